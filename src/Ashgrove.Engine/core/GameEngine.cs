@@ -111,6 +111,7 @@ public sealed class GameEngine : IDisposable
         ProcessDestroys();
         Scenes.EndOfFrame();
         ProcessDestroys();
+        Prefs.FlushIfDirty();
         FrameEnded?.Invoke(this);
         Platform.Present(this);
     }

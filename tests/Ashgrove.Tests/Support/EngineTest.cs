@@ -17,6 +17,7 @@ public abstract class EngineTest : IDisposable
         LayerMask.ResetNames();
         _dataDir = Path.Combine(Path.GetTempPath(), "ashgrove-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
+        DataFolder.Override(_dataDir);
         registry ??= new SceneRegistry();
         if (registry.IndexOf("Test") < 0) registry.Add("Test", _ => { });
         Host = new EngineHost(registry);
@@ -32,6 +33,7 @@ public abstract class EngineTest : IDisposable
     {
         Host.Dispose();
         Log.ClearSinks();
+        DataFolder.Reset();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);
     }

@@ -1,0 +1,66 @@
+using System.Text;
+
+namespace Ashgrove.Engine;
+
+/// <summary>
+/// Whole-file text that is never seen half written: a write goes to a temporary file beside the target, is flushed to
+/// the disk, then renamed over the target. A process killed mid-write leaves the old file, and the next write removes
+/// the leftover. One writer per file at a time.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> (UTF-8). The folder must exist.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full) ?? throw new ArgumentException($"'{path}' has no folder.", nameof(path));
+        var prefix = TempPrefix(full);
+        RemoveLeftovers(dir, Path.GetFileName(prefix));
+
+        var temp = prefix + Guid.NewGuid().ToString("N")[..8];
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Utf8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>The file's text, or null when there is no file.</summary>
+    public static string? ReadAllText(string path)
+    {
+        try { return File.ReadAllText(path, Utf8); }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    public static bool Exists(string path) => File.Exists(path);
+
+    /// <summary>Temporary files for <paramref name="fullPath"/> start with this; a random suffix follows.</summary>
+    internal static string TempPrefix(string fullPath) => fullPath + ".tmp-";
+
+    private static void RemoveLeftovers(string dir, string prefixName)
+    {
+        if (!Directory.Exists(dir)) return;
+        foreach (var leftover in Directory.EnumerateFiles(dir, prefixName + "*")) TryDelete(leftover);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
