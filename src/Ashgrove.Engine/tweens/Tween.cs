@@ -25,7 +25,7 @@ public static class Tween
     {
         Check(obj, seconds);
         var from = obj.transform.localRotation;
-        return Start(new TweenHandle(obj, TweenHandle.Property.LocalRotation, default, default, from, Quaternion.Normalize(target), seconds, ease, onComplete));
+        return Start(new TweenHandle(obj, TweenHandle.Property.LocalRotation, default, default, from, target, seconds, ease, onComplete));
     }
 
     /// <summary>Scales the object's local scale to <paramref name="target"/>.</summary>
