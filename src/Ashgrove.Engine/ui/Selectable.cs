@@ -1,0 +1,27 @@
+namespace Ashgrove.Engine;
+
+/// <summary>A control the player operates (button, slider, toggle): an interactable flag and colours for its states.</summary>
+public abstract class Selectable : PointerTarget
+{
+    public bool interactable { get; set; } = true;
+
+    public Color normalColor { get; set; } = Color.White;
+    public Color highlightedColor { get; set; } = new(0.92f, 0.92f, 0.92f);
+    public Color pressedColor { get; set; } = new(0.75f, 0.75f, 0.75f);
+    public Color disabledColor { get; set; } = new(0.75f, 0.75f, 0.75f, 0.5f);
+
+    /// <summary>The graphic the state colour tints; without one, the graphic on this object.</summary>
+    public Graphic? targetGraphic { get; set; }
+
+    /// <summary>The graphic tinted: <see cref="targetGraphic"/> or this object's own.</summary>
+    public Graphic? TintedGraphic => targetGraphic ?? gameObject?.GetComponent<Graphic>();
+
+    /// <summary>Interactable itself, active and enabled, and every canvas group above it interactable.</summary>
+    public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.EffectiveInteractable(gameObject);
+
+    public override bool AcceptsPointer => IsInteractable();
+
+    /// <summary>The colour of the current state, multiplied into the tinted graphic's colour by the renderer.</summary>
+    public Color CurrentTint =>
+        !IsInteractable() ? disabledColor : IsPressed ? pressedColor : IsHovered ? highlightedColor : normalColor;
+}
