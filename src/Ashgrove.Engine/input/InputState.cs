@@ -479,7 +479,12 @@ public sealed class InputState
                 var delta = pos - p.position;
                 _touches.Add(new Touch(p.fingerId, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
             }
-            else _touches.Add(new Touch(p.fingerId, p.position, Vector2.Zero, TouchPhase.Ended));
+            else
+            {
+                // The mouse still knows where it let go; a lifted finger ends where it was last seen.
+                var end = p.fingerId == MouseFingerId && _mouseIsTouch ? _mousePosition : p.position;
+                _touches.Add(new Touch(p.fingerId, end, end - p.position, TouchPhase.Ended));
+            }
         }
         if (_mouseIsTouch && GetMouseButton(0) && !WasTouching(MouseFingerId))
             _touches.Add(new Touch(MouseFingerId, _mousePosition, Vector2.Zero, TouchPhase.Began));
