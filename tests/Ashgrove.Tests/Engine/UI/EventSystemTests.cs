@@ -95,6 +95,17 @@ public class EventSystemTests : UiTest
         Assert.Equal("A:down A:up A:click", string.Join(' ', _log));
     }
 
+    [Theory]
+    [InlineData(640f, 0f)]  // pressed on the slider: the movement is the slider's
+    [InlineData(100f, 2f)]  // pressed on empty screen: the movement looks around
+    public void Mouse_movement_drives_a_held_control_and_not_the_look_axes(float pressX, float lookX)
+    {
+        Element(NewCanvas("Canvas"), "Slider", RectLayout.Centered(new(400, 40))).Add(new Slider());
+        Inject.PointerPress(new(pressX, 360)).At(1, s => s.SetMousePosition(new(pressX + 20, 360)));
+        Host.Step(2);
+        Assert.Equal(lookX, Input.GetAxis("Mouse X"), 4);
+    }
+
     [Fact]
     public void Hover_tracks_the_mouse()
     {
