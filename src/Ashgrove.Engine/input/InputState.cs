@@ -453,9 +453,15 @@ public sealed class InputState
 
     private float PadAxis(int i) => DeadZone(_padAxes[i == 0 ? GamepadLeftX : GamepadLeftY]);
 
+    /// <summary>
+    /// Set by the UI while the mouse holds a control (a slider, a button, the stick): its movement then drives that
+    /// control and not "Mouse X"/"Mouse Y". A touch pad writes the look axes itself.
+    /// </summary>
+    public bool mouseHeldByUi { get; internal set; }
+
     private float MouseAxis(int i)
     {
-        var d = mouseDelta;
+        var d = mouseHeldByUi ? Vector2.Zero : mouseDelta;
         return i == 2
             ? d.X * mouseSensitivity + DeadZone(_padAxes[GamepadRightX]) * gamepadLookRate * _dt
             : -d.Y * mouseSensitivity + DeadZone(_padAxes[GamepadRightY]) * gamepadLookRate * _dt;
@@ -479,7 +485,12 @@ public sealed class InputState
                 var delta = pos - p.position;
                 _touches.Add(new Touch(p.fingerId, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
             }
-            else _touches.Add(new Touch(p.fingerId, p.position, Vector2.Zero, TouchPhase.Ended));
+            else
+            {
+                // The mouse still knows where it let go; a lifted finger ends where it was last seen.
+                var end = p.fingerId == MouseFingerId && _mouseIsTouch ? _mousePosition : p.position;
+                _touches.Add(new Touch(p.fingerId, end, end - p.position, TouchPhase.Ended));
+            }
         }
         if (_mouseIsTouch && GetMouseButton(0) && !WasTouching(MouseFingerId))
             _touches.Add(new Touch(MouseFingerId, _mousePosition, Vector2.Zero, TouchPhase.Began));

@@ -87,6 +87,7 @@ public sealed class UiSystem
     {
         if (_sortDirty) Resort();
         DispatchPointers(input);
+        input.mouseHeldByUi = MouseHoldsControl(input);
         UpdateHover(input);
         DispatchHotkeys(input);
         foreach (var j in _joysticks) j.WriteAxes(input);
@@ -178,6 +179,14 @@ public sealed class UiSystem
         s.Last = pos;
         _pointers[slot] = s;
         if (ev2.delta != Vector2.Zero) _engine.SafeCall(s.Target, ev2, static (t, ev) => t.OnDrag(ev));
+    }
+
+    private bool MouseHoldsControl(InputState input)
+    {
+        foreach (var s in _pointers)
+            if ((s.Id == MousePointerId || (input.mouseIsTouch && s.Id == InputState.MouseFingerId)) && s.Target is not TouchPad)
+                return true;
+        return false;
     }
 
     private bool IsOver(Vector2 screen, PointerTarget target)
