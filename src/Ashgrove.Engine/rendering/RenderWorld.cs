@@ -1,11 +1,166 @@
 namespace Ashgrove.Engine;
 
-/// <summary>Cameras, lights and renderers of one engine, and the visibility callbacks.</summary>
+/// <summary>
+/// Cameras, lights, renderers and video players of one engine (those running: active and enabled), the scene-wide
+/// look (ambient light, fog, brightness), and the visibility callbacks.
+/// </summary>
 public sealed class RenderWorld
 {
+    private const string MainCameraTag = "MainCamera";
+
     private readonly GameEngine _engine;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<VideoPlayer> _videoPlayers = new();
+    private readonly List<MeshRenderer> _dropped = new();
+    private MeshRenderer[] _snapshot = new MeshRenderer[64];
+    private long _enableCounter;
+    private float _aspect = 16f / 9f;
+    private float _brightness = 1f;
 
     internal RenderWorld(GameEngine engine) => _engine = engine;
 
-    internal void UpdateVisibility() { }
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<VideoPlayer> VideoPlayers => _videoPlayers;
+
+    /// <summary>Light that reaches every surface from no direction.</summary>
+    public Color ambientLight { get; set; } = new(0.2f, 0.2f, 0.2f);
+
+    public bool fog { get; set; }
+    public FogMode fogMode { get; set; } = FogMode.ExponentialSquared;
+    public Color fogColor { get; set; } = Color.Gray;
+
+    /// <summary>Thickness for the exponential modes.</summary>
+    public float fogDensity { get; set; } = 0.01f;
+
+    /// <summary>Where linear fog begins and where it hides everything, in world units from the camera.</summary>
+    public float fogStartDistance { get; set; }
+    public float fogEndDistance { get; set; } = 300f;
+
+    /// <summary>The player's brightness setting, applied to the final picture as a gamma-like curve (1: unchanged).</summary>
+    public float brightness
+    {
+        get => _brightness;
+        set => _brightness = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Brightness must be positive.");
+    }
+
+    /// <summary>Width over height of the picture; the desktop sets it from its window. Visibility uses it.</summary>
+    public float aspect
+    {
+        get => _aspect;
+        set => _aspect = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The aspect ratio must be positive.");
+    }
+
+    /// <summary>The enabled camera with the highest depth (on a tie, the one enabled last), or null.</summary>
+    public Camera? RenderingCamera => Best(null);
+
+    /// <summary>What <see cref="Camera.main"/> returns.</summary>
+    public Camera? MainCamera => Best(MainCameraTag) ?? Best(null);
+
+    private Camera? Best(string? tag)
+    {
+        Camera? best = null;
+        foreach (var c in _cameras)
+        {
+            if (tag != null && !c.CompareTag(tag)) continue;
+            if (best == null || c.depth > best.depth || (c.depth == best.depth && c.EnableOrder > best.EnableOrder)) best = c;
+        }
+        return best;
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.WorldIndex >= 0) return;
+        r.WorldIndex = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        var i = r.WorldIndex;
+        if (i < 0) return;
+        var last = _renderers[^1];
+        _renderers[i] = last;
+        last.WorldIndex = i;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.WorldIndex = -1;
+        // A renderer that goes away while seen is reported invisible at the next visibility pass.
+        if (r.isVisible && !r.Dropped)
+        {
+            r.Dropped = true;
+            _dropped.Add(r);
+        }
+    }
+
+    internal void Add(Camera c)
+    {
+        c.EnableOrder = ++_enableCounter;
+        if (!_cameras.Contains(c)) _cameras.Add(c);
+    }
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(Light l)
+    {
+        if (!_lights.Contains(l)) _lights.Add(l);
+    }
+
+    internal void Remove(Light l) => _lights.Remove(l);
+
+    internal void Add(VideoPlayer v)
+    {
+        if (!_videoPlayers.Contains(v)) _videoPlayers.Add(v);
+    }
+
+    internal void Remove(VideoPlayer v) => _videoPlayers.Remove(v);
+
+    /// <summary>
+    /// The frame's visibility phase: tests each renderer's bounds against the rendering camera and tells the
+    /// behaviours on its object when it became visible or invisible (once per change).
+    /// </summary>
+    internal void UpdateVisibility()
+    {
+        var cam = RenderingCamera;
+        var frustum = cam != null ? new Frustum(cam.ViewMatrix * cam.ProjectionMatrix(_aspect)) : default;
+
+        // Callbacks may switch renderers on or off; work through a copy.
+        var n = _renderers.Count;
+        if (_snapshot.Length < n) _snapshot = new MeshRenderer[Math.Max(n, _snapshot.Length * 2)];
+        _renderers.CopyTo(_snapshot);
+        for (var i = 0; i < n; i++)
+        {
+            var r = _snapshot[i];
+            _snapshot[i] = null!;
+            if (r.WorldIndex < 0) continue;
+            var visible = cam != null && r.mesh != null && frustum.Intersects(r.bounds);
+            if (visible == r.isVisible) continue;
+            r.isVisible = visible;
+            Deliver(r, visible);
+        }
+
+        for (var i = 0; i < _dropped.Count; i++)
+        {
+            var r = _dropped[i];
+            r.Dropped = false;
+            if (r.WorldIndex >= 0 || !r.isVisible) continue;
+            r.isVisible = false;
+            Deliver(r, false);
+        }
+        _dropped.Clear();
+    }
+
+    // Every behaviour on the object hears it, enabled or not: the object going inactive is one of the changes.
+    private void Deliver(MeshRenderer r, bool visible)
+    {
+        var comps = r.gameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b == r || b.IsDestroyed) continue;
+            if (visible) _engine.SafeCall(b, static x => x.OnBecameVisible());
+            else _engine.SafeCall(b, static x => x.OnBecameInvisible());
+        }
+    }
 }

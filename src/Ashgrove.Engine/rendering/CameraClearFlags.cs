@@ -1,0 +1,4 @@
+namespace Ashgrove.Engine;
+
+/// <summary>What the rendering camera clears before drawing.</summary>
+public enum CameraClearFlags { SolidColor, DepthOnly, Nothing }
