@@ -4,7 +4,8 @@ namespace Ashgrove.Engine;
 
 /// <summary>
 /// A walkable grid on a floor plane, baked from obstacle colliders with a clearance for the agent's radius.
-/// Plans 8-neighbour A* paths (no corner cutting) and straightens them by line of sight over the grid.
+/// Plans shortest 8-neighbour walks (A* over jump points, no corner cutting, octile heuristic) and straightens them by
+/// line of sight over the grid. Planning allocates nothing once the grid has searched once.
 /// </summary>
 public sealed class NavGrid
 {
@@ -116,7 +117,7 @@ public sealed class NavGrid
         return Bake(obstacles);
     }
 
-    /// <summary>Bakes the given colliders as blocked space (disabled ones and triggers are skipped); returns how many blocked anything.</summary>
+    /// <summary>Bakes the given colliders as blocked space, marked or not (disabled ones and triggers are skipped); returns how many blocked a cell.</summary>
     public int Bake(IEnumerable<Collider> obstacles)
     {
         ArgumentNullException.ThrowIfNull(obstacles);
