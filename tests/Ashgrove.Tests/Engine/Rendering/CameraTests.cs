@@ -10,14 +10,14 @@ public class CameraTests : EngineTest
     private Dictionary<string, Camera> Cameras(string setup)
     {
         var cams = new Dictionary<string, Camera>();
-        foreach (var spec in setup.Split(' '))
+        foreach (var entry in setup.Split(' '))
         {
-            var name = spec[..spec.IndexOf('=')];
-            var depth = float.Parse(spec[(spec.IndexOf('=') + 1)..].TrimEnd('!', '~', '#'));
+            var name = entry[..entry.IndexOf('=')];
+            var depth = float.Parse(entry[(entry.IndexOf('=') + 1)..].TrimEnd('!', '~', '#'));
             var obj = Create(name);
-            if (spec.Contains('#')) obj.Tagged("MainCamera");
-            var cam = obj.Add(new Camera { depth = depth, enabled = !spec.Contains('!') });
-            if (spec.Contains('~')) obj.SetActive(false);
+            if (entry.Contains('#')) obj.Tagged("MainCamera");
+            var cam = obj.Add(new Camera { depth = depth, enabled = !entry.Contains('!') });
+            if (entry.Contains('~')) obj.SetActive(false);
             cams[name] = cam;
         }
         return cams;
@@ -104,9 +104,9 @@ public class CameraTests : EngineTest
         var eye = rh(cam.transform.position);
         var view = Matrix4x4.CreateLookAt(eye, eye + rh(cam.transform.forward), rh(cam.transform.up));
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(70 * EulerAngles.Deg2Rad, aspect, cam.nearClipPlane, cam.farClipPlane);
-        Vector2 RightHandedViewport(Vector3 world)
+        Vector2 RightHandedViewport(Vector3 mapped)
         {
-            var clip = Vector4.Transform(new Vector4(rh(world), 1), view * proj);
+            var clip = Vector4.Transform(new Vector4(mapped, 1), view * proj);
             return new Vector2(clip.X / clip.W + 1, clip.Y / clip.W + 1) / 2;
         }
 
@@ -114,22 +114,23 @@ public class CameraTests : EngineTest
         {
             var p = FromCamera(cam, f, r, u);
             var lh = cam.WorldToViewportPoint(p, aspect);
-            var other = RightHandedViewport(p);
+            var other = RightHandedViewport(rh(p));
             Assert.True(Vector2.Distance(new Vector2(lh.X, lh.Y), other) < 1e-3f, $"{p}: {lh} vs {other}");
         }
 
-        // A quad facing the camera winds counter-clockwise on screen; turned away, clockwise.
+        // Mesh data as it is, drawn with M·S: a quad facing the camera winds counter-clockwise on screen; turned away, clockwise.
         foreach (var (yaw, facing) in new[] { (0f, true), (180f, false) })
         {
-            var placed = Matrix4x4.CreateFromQuaternion(cam.transform.rotation * EulerAngles.ToQuaternion(0, yaw, 0)) *
-                         Matrix4x4.CreateTranslation(FromCamera(cam, 4, 0.3f, 0.2f));
+            var obj = Create("Screen").At(FromCamera(cam, 4, 0.3f, 0.2f));
+            obj.transform.rotation = cam.transform.rotation * EulerAngles.ToQuaternion(0, yaw, 0);
+            var model = obj.transform.localToWorldMatrix * Matrix4x4.CreateScale(1, 1, -1);
             var quad = Mesh.ForPrimitive(Primitive.Quad);
             var t = quad.triangles;
             for (var i = 0; i < t.Length; i += 3)
             {
-                var a = RightHandedViewport(Vector3.Transform(quad.vertices[t[i]], placed));
-                var b = RightHandedViewport(Vector3.Transform(quad.vertices[t[i + 1]], placed));
-                var c = RightHandedViewport(Vector3.Transform(quad.vertices[t[i + 2]], placed));
+                var a = RightHandedViewport(Vector3.Transform(quad.vertices[t[i]], model));
+                var b = RightHandedViewport(Vector3.Transform(quad.vertices[t[i + 1]], model));
+                var c = RightHandedViewport(Vector3.Transform(quad.vertices[t[i + 2]], model));
                 var signedArea = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
                 Assert.True(facing ? signedArea > 0 : signedArea < 0, $"yaw {yaw}: signed area {signedArea}");
             }
