@@ -161,8 +161,10 @@ public sealed class CharacterMover : Collider
         var down = across;
         Slide(ref down, new Vector3(0, -(risen + _skinWidth + 0.02f), 0), ref flags);
         if (Vector3.Dot(down - from, dir) <= plainProgress + 1e-4f) return false;
+        // Measured at what it lands on: a cap resting on a high edge sits lower than the edge itself.
+        var foot = CapsuleAt(from).P0.Y - _radius;
         if (down.Y - from.Y > _stepOffset + 1e-3f) return false;
-        if (!Probe(down, out _, out _)) return false;
+        if (!Probe(down, out _, out _, out var groundHeight) || groundHeight - foot > _stepOffset + 1e-3f) return false;
         result = down;
         return true;
     }
@@ -181,11 +183,10 @@ public sealed class CharacterMover : Collider
         }
     }
 
-    /// <summary>Pushes the capsule out of what it overlaps: up off walkable ground, sideways off walls and steep slopes.</summary>
+    /// <summary>Pushes the capsule out of what it overlaps: up off ground and ledges, sideways off walls and steep slopes.</summary>
     private void Depenetrate(ref Vector3 pos, ref CollisionFlags flags)
     {
         var world = Engine.Physics;
-        var walkable = WalkableNormalY;
         for (var pass = 0; pass < DepenetrationPasses; pass++)
         {
             var shape = CapsuleAt(pos);
@@ -195,18 +196,27 @@ public sealed class CharacterMover : Collider
             {
                 if (!Blocks(o)) continue;
                 shape = CapsuleAt(pos);
-                var depth = ShapeMath.Contact(shape, o.Shape, out var n, out _) + _skinWidth;
+                var depth = ShapeMath.Contact(shape, o.Shape, out var n, out var point) + _skinWidth;
                 if (depth <= 1e-6f) continue;
                 Vector3 push;
-                if (n.Y >= walkable) { push = new Vector3(0, depth / n.Y, 0); flags |= CollisionFlags.Below; }
-                else if (n.Y < CeilingNormalY) { push = n * depth; flags |= CollisionFlags.Above; }
-                else
+                switch (Classify(o, shape, n, point, out _, out var lift))
                 {
-                    var h = new Vector3(n.X, 0, n.Z);
-                    var hl = h.Length();
-                    push = hl < 1e-3f ? n * depth : h * (depth / (hl * hl));
-                    flags |= CollisionFlags.Sides;
+                    case Touch.Ground:
+                        push = new Vector3(0, lift >= 0 ? lift : depth / n.Y, 0);
+                        flags |= CollisionFlags.Below;
+                        break;
+                    case Touch.Ceiling:
+                        push = n * depth;
+                        flags |= CollisionFlags.Above;
+                        break;
+                    default:
+                        var h = new Vector3(n.X, 0, n.Z);
+                        var hl = h.Length();
+                        push = hl < 1e-3f ? n * depth : h * (depth / (hl * hl));
+                        flags |= CollisionFlags.Sides;
+                        break;
                 }
+                if (push.LengthSquared() < 1e-14f) continue;
                 pos += push;
                 pushed = true;
             }
@@ -214,22 +224,54 @@ public sealed class CharacterMover : Collider
         }
     }
 
-    /// <summary>Whether walkable ground lies just under the capsule at <paramref name="pos"/>.</summary>
-    private bool Probe(Vector3 pos, out Vector3 normal, out Collider? ground)
+    private enum Touch { Ground, Wall, Ceiling }
+
+    /// <summary>
+    /// What a contact is to the character. Besides walkable faces, the edge of a ledge no higher than the step offset
+    /// counts as ground when the obstacle is walkable just beyond it; <paramref name="lift"/> is then the rise that
+    /// takes the lower cap clear of the edge (negative when the contact's own normal says how to rise).
+    /// </summary>
+    private Touch Classify(Collider o, in WorldShape capsule, Vector3 n, Vector3 point, out Vector3 surface, out float lift)
+    {
+        surface = n;
+        lift = -1;
+        if (n.Y >= WalkableNormalY) return Touch.Ground;
+        if (n.Y < CeilingNormalY) return Touch.Ceiling;
+        var capCentre = capsule.P0;
+        var foot = capCentre.Y - capsule.Radius;
+        if (_stepOffset <= 0 || n.Y <= 0 || point.Y > capCentre.Y || point.Y - foot > _stepOffset + 1e-3f) return Touch.Wall;
+        var outward = new Vector3(point.X - capCentre.X, 0, point.Z - capCentre.Z);
+        var dh = outward.Length();
+        var reach = capsule.Radius + _skinWidth;
+        if (dh < 1e-4f || dh >= reach) return Touch.Wall;
+        // Just past the edge and a little above it: a walkable top there makes it a ledge, a steep face or more wall does not.
+        var probeFrom = point + outward / dh * 0.02f + new Vector3(0, 0.05f, 0);
+        if (!ShapeMath.Raycast(o.Shape, probeFrom, -Vector3.UnitY, 0.1f, out _, out var top) || top.Y < WalkableNormalY) return Touch.Wall;
+        surface = top;
+        lift = MathF.Max(point.Y + MathF.Sqrt(reach * reach - dh * dh) - capCentre.Y, 0f);
+        return Touch.Ground;
+    }
+
+    /// <summary>Whether ground (a walkable face or a ledge) lies just under the capsule at <paramref name="pos"/>.</summary>
+    private bool Probe(Vector3 pos, out Vector3 normal, out Collider? ground) => Probe(pos, out normal, out ground, out _);
+
+    private bool Probe(Vector3 pos, out Vector3 normal, out Collider? ground, out float height)
     {
         normal = Vector3.UnitY;
         ground = null;
+        height = float.NegativeInfinity;
         var shape = CapsuleAt(pos - new Vector3(0, _skinWidth + 0.02f, 0));
         Engine.Physics.QueryBox(shape.Aabb, _nearby);
-        var walkable = WalkableNormalY;
         var bestY = -1f;
         foreach (var o in _nearby)
         {
             if (!Blocks(o)) continue;
-            var depth = ShapeMath.Contact(shape, o.Shape, out var n, out _);
-            if (depth <= 0 || n.Y < walkable || n.Y <= bestY) continue;
-            bestY = n.Y;
-            normal = n;
+            var depth = ShapeMath.Contact(shape, o.Shape, out var n, out var point);
+            if (depth <= 0 || Classify(o, shape, n, point, out var surface, out _) != Touch.Ground) continue;
+            height = MathF.Max(height, point.Y);
+            if (surface.Y <= bestY) continue;
+            bestY = surface.Y;
+            normal = surface;
             ground = o;
         }
         return ground != null;
