@@ -127,6 +127,19 @@ public class RigidBodyTests : EngineTest
     }
 
     [Fact]
+    public void A_turned_box_rests_edge_on_edge_across_a_ridge()
+    {
+        // The ridge's top edge runs along X at 0.5 + 0.707; the dropped box's bottom edge runs along Z, 0.707 below its centre.
+        Create("Ridge").At(0, 0.5f, 0).Rotated(45, 0, 0).Add(new BoxCollider { size = new Vector3(4, 1, 1) });
+        var box = Create("Box").At(0, 2.5f, 0).Rotated(0, 0, 45);
+        box.Add(new BoxCollider { size = new Vector3(1, 1, 0.3f) });
+        box.Add(new RigidBody());
+        Host.RunFor(2);
+        Assert.InRange(box.transform.position.Y, 0.5f + 2 * 0.7071f - 0.012f, 0.5f + 2 * 0.7071f + 0.005f);
+        Assert.True(box.GetComponent<RigidBody>()!.isSleeping);
+    }
+
+    [Fact]
     public void A_fast_small_body_does_not_pass_through_a_thin_board()
     {
         Create("Board").At(0, 0, 0).Add(new BoxCollider { size = new Vector3(4, 0.03f, 4) });
