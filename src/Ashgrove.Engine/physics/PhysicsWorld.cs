@@ -244,7 +244,11 @@ public sealed class PhysicsWorld
         {
             a.Acceleration = Vector3.Zero;
             var tf = a.transform;
-            if ((a.Pos - a.Pos0).LengthSquared() > 1e-12f) tf.position = a.Pos;
+            var moved = a.Pos - a.Pos0;
+            if (moved.LengthSquared() > 1e-12f) tf.position = a.Pos;
+            // A body that really moves (not one settling at rest) wakes what it leaves behind: a box it was holding up.
+            if (moved.LengthSquared() > 1e-6f)
+                foreach (var c in a.Colliders) WakeNear(c.GridAabb);
             a.WrittenVersion = tf.Version;
             a.LastPosition = tf.position;
             ref var v = ref a.VelocityRef;
