@@ -35,7 +35,7 @@ public abstract class Collider : Behaviour
     internal bool Registered;
     internal RigidBody? Body;
     internal int SyncedVersion, SyncedParam;
-    internal int StepVersion, StepParam;
+    internal bool MovedSinceStep;
     internal bool MovingNow;
     internal int GridIndex = -1;
     internal bool InLarge;

@@ -35,6 +35,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _pairCandidates = new();
     private readonly List<Collider> _solverCandidates = new();
     private readonly List<Collider> _queryCandidates = new();
+    private readonly List<Collider> _moved = new();
+    private readonly List<Collider> _moving = new();
+    private readonly List<CharacterMover> _movers = new();
     private int _stepStamp;
     private int _nextId;
     private bool _delivering;
@@ -50,7 +53,9 @@ public sealed class PhysicsWorld
         set => _gravity = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : throw new ArgumentOutOfRangeException(nameof(gravity), value, "Gravity must be finite.");
     }
 
-    /// <summary>The colliders taking part now (enabled, on active objects).</summary>
+    /// <summary>The colliders taking part now (enabled, on active objects), in no particular order.</summary>
+    public IReadOnlyList<Collider> colliders => _grid.All;
+
     public int colliderCount => _grid.All.Count;
 
     // ---- registration
@@ -64,9 +69,10 @@ public sealed class PhysicsWorld
         foreach (var comp in c.gameObject.Components)
             if (comp is RigidBody { Registered: true } b) { c.Body = b; b.Colliders.Add(c); break; }
         var aabb = c.Shape.Aabb;
-        c.SyncedVersion = c.StepVersion = c.transform.Version;
-        c.SyncedParam = c.StepParam = c.ParamVersion;
+        c.SyncedVersion = c.transform.Version;
+        c.SyncedParam = c.ParamVersion;
         _grid.Add(c);
+        if (c is CharacterMover m) _movers.Add(m);
         WakeNear(aabb);
     }
 
@@ -75,6 +81,7 @@ public sealed class PhysicsWorld
         if (!c.Registered) return;
         c.Registered = false;
         _grid.Remove(c);
+        if (c is CharacterMover m) _movers.Remove(m);
         c.Body?.Colliders.Remove(c);
         c.Body = null;
         WakeNear(c.GridAabb);
@@ -135,6 +142,7 @@ public sealed class PhysicsWorld
             _grid.Update(c, aabb);
             c.SyncedVersion = v;
             c.SyncedParam = c.ParamVersion;
+            if (!c.MovedSinceStep) { c.MovedSinceStep = true; _moved.Add(c); }
             // A moved support or neighbour wakes sleeping bodies; a body's own steps wake others only by touching them.
             if (c.Body is not { IsDynamic: true }) WakeNear(old.Encapsulate(aabb));
         }
@@ -174,18 +182,17 @@ public sealed class PhysicsWorld
             if (b.IsDynamic && tf.Version != b.WrittenVersion) b.WakeUp();
         }
         SyncShapes();
-        StepBodies(dt);
-        SyncShapes();
+        if (StepBodies(dt)) SyncShapes();
         FindPairs();
-        foreach (var c in _grid.All)
-        {
-            c.StepVersion = c.transform.Version;
-            c.StepParam = c.ParamVersion;
-        }
+        foreach (var c in _moving) c.MovingNow = false;
+        foreach (var c in _moved) c.MovedSinceStep = false;
+        _moving.Clear();
+        _moved.Clear();
         Deliver();
     }
 
-    private void StepBodies(float dt)
+    /// <summary>Moves the awake bodies; false when none was awake.</summary>
+    private bool StepBodies(float dt)
     {
         _active.Clear();
         foreach (var b in _bodies)
@@ -196,7 +203,7 @@ public sealed class PhysicsWorld
             b.ActiveIndex = _active.Count;
             _active.Add(b);
         }
-        if (_active.Count == 0) return;
+        if (_active.Count == 0) return false;
 
         // Fast small bodies take several sub-steps, so none moves more than half its thickness at a time.
         var worst = 1f;
@@ -237,7 +244,11 @@ public sealed class PhysicsWorld
         {
             a.Acceleration = Vector3.Zero;
             var tf = a.transform;
-            if ((a.Pos - a.Pos0).LengthSquared() > 1e-12f) tf.position = a.Pos;
+            var moved = a.Pos - a.Pos0;
+            if (moved.LengthSquared() > 1e-12f) tf.position = a.Pos;
+            // A body that really moves (not one settling at rest) wakes what it leaves behind: a box it was holding up.
+            if (moved.LengthSquared() > 1e-6f)
+                foreach (var c in a.Colliders) WakeNear(c.GridAabb);
             a.WrittenVersion = tf.Version;
             a.LastPosition = tf.position;
             ref var v = ref a.VelocityRef;
@@ -248,6 +259,7 @@ public sealed class PhysicsWorld
             }
             else a.SleepTimer = 0;
         }
+        return true;
     }
 
     /// <summary>
@@ -331,14 +343,19 @@ public sealed class PhysicsWorld
 
     private void FindPairs()
     {
-        var all = _grid.All;
-        foreach (var c in all)
-            c.MovingNow = c.Body != null || c is CharacterMover || c.transform.Version != c.StepVersion || c.ParamVersion != c.StepParam;
-        var stamp = _stepStamp;
-        for (var i = 0; i < all.Count; i++)
+        // Moving sides: what moved or changed since the last step, everything on an awake or kinematic body, every
+        // character. A sleeping body keeps its pairs as they were; anything that appears near it wakes it first.
+        foreach (var c in _moved) MarkMoving(c);
+        foreach (var b in _bodies)
         {
-            var c = all[i];
-            if (!c.MovingNow) continue;
+            if (b.Sleeping && b.IsDynamic) continue;
+            foreach (var c in b.Colliders) MarkMoving(c);
+        }
+        foreach (var m in _movers) MarkMoving(m);
+        var stamp = _stepStamp;
+        for (var i = 0; i < _moving.Count; i++)
+        {
+            var c = _moving[i];
             var sc = c.Shape;
             _grid.Query(sc.Aabb.Expanded(TouchKeep), _pairCandidates);
             foreach (var o in _pairCandidates)
@@ -388,6 +405,13 @@ public sealed class PhysicsWorld
         }
         foreach (var (key, pair) in _contactPairs)
             if (pair.Stamp != stamp && (pair.A.MovingNow || pair.B.MovingNow)) _contactPairs.Remove(key);
+    }
+
+    private void MarkMoving(Collider c)
+    {
+        if (!c.Registered || c.MovingNow) return;
+        c.MovingNow = true;
+        _moving.Add(c);
     }
 
     private static Vector3 VelocityOf(Collider c) => c.Body is { } b ? (b.IsDynamic ? b.StartVelocity : b.KinematicVelocity) : c is CharacterMover m ? m.velocity : Vector3.Zero;
@@ -453,6 +477,11 @@ public sealed class PhysicsWorld
     {
         foreach (var c in _grid.All) { c.Registered = false; c.Body = null; }
         foreach (var b in _bodies) { b.Registered = false; b.Colliders.Clear(); }
+        foreach (var c in _moving) c.MovingNow = false;
+        foreach (var c in _moved) c.MovedSinceStep = false;
+        _moving.Clear();
+        _moved.Clear();
+        _movers.Clear();
         _grid.Clear();
         _bodies.Clear();
         _active.Clear();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Tests.Support;
 
-namespace Ashgrove.Tests.Engine.Physics;
+namespace Ashgrove.Tests.Engine.PhysicsTests;
 
 public class CharacterMoverTests : EngineTest
 {
@@ -106,7 +106,7 @@ public class CharacterMoverTests : EngineTest
         var along = new Vector3(0, MathF.Sin(theta), MathF.Cos(theta));
         var centre = new Vector3(0, 0, 1) + along * 5 - up * 0.5f;
         Create("Ramp").At(centre).Rotated(-degrees, 0, 0).Add(new BoxCollider { size = new Vector3(4, 1, 10) });
-        Assert.True(Ashgrove.Engine.Physics.Raycast(new Vector3(0, 5, 1 + 1 / MathF.Tan(theta)), -Vector3.UnitY, out var check));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 1 + 1 / MathF.Tan(theta)), -Vector3.UnitY, out var check));
         Assert.Equal(4f, check.distance, 2);
 
         var (obj, mover) = Heroine(Vector3.Zero);

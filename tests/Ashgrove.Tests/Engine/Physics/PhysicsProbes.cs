@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ashgrove.Engine;
 
-namespace Ashgrove.Tests.Engine.Physics;
+namespace Ashgrove.Tests.Engine.PhysicsTests;
 
 /// <summary>Records the trigger and contact callbacks its object receives.</summary>
 internal sealed class ContactRecorder : Behaviour

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Tests.Support;
-using PhysicsQuery = Ashgrove.Engine.Physics;
 
-namespace Ashgrove.Tests.Engine.Physics;
+namespace Ashgrove.Tests.Engine.PhysicsTests;
 
 public class QueryTests : EngineTest
 {
@@ -27,7 +26,7 @@ public class QueryTests : EngineTest
             case "stretched box": target.Scaled(2, 1, 1).Add(new BoxCollider { size = new Vector3(2, 1, 1) }); break;
         }
         var origin = new Vector3(-5, y, z);
-        Assert.True(PhysicsQuery.Raycast(origin, new Vector3(3, 0, 0), out var hit));
+        Assert.True(Physics.Raycast(origin, new Vector3(3, 0, 0), out var hit));
         Assert.Same(target.GetComponent<Collider>(), hit.collider);
         Assert.Same(target.transform, hit.transform);
         Assert.Equal(distance, hit.distance, 3);
@@ -44,20 +43,20 @@ public class QueryTests : EngineTest
     public void The_first_hit_wins_within_the_distance_and_a_ray_from_inside_passes_out()
     {
         Row();
-        Assert.True(PhysicsQuery.Raycast(new Vector3(10, 0, 0), -Vector3.UnitX, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitX, out var hit));
         Assert.Equal("Box6", hit.collider.name);
         Assert.Equal(3.5f, hit.distance, 4);
-        Assert.False(PhysicsQuery.Raycast(new Vector3(10, 0, 0), -Vector3.UnitX, 3.4f));
-        Assert.True(PhysicsQuery.Raycast(new Vector3(10, 0, 0), -Vector3.UnitX, 3.6f));
-        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out hit));
+        Assert.False(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitX, 3.4f));
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitX, 3.6f));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out hit));
         Assert.Equal("Box3", hit.collider.name);
         Assert.Equal(2.5f, hit.distance, 4);
-        Assert.False(PhysicsQuery.Raycast(new Vector3(0, 2, 0), Vector3.UnitX));
-        Assert.False(PhysicsQuery.Raycast(new Vector3(-5, 0, 0), Vector3.Zero));
+        Assert.False(Physics.Raycast(new Vector3(0, 2, 0), Vector3.UnitX));
+        Assert.False(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.Zero));
 
-        var all = PhysicsQuery.RaycastAll(new Vector3(-5, 0, 0), Vector3.UnitX, 10);
+        var all = Physics.RaycastAll(new Vector3(-5, 0, 0), Vector3.UnitX, 10);
         Assert.Equal(["Box0", "Box3"], all.Select(h => h.collider.name));
-        all = PhysicsQuery.RaycastAll(new Vector3(-5, 0, 0), Vector3.UnitX);
+        all = Physics.RaycastAll(new Vector3(-5, 0, 0), Vector3.UnitX);
         Assert.Equal([4.5f, 7.5f, 10.5f], all.Select(h => MathF.Round(h.distance, 3)));
     }
 
@@ -67,12 +66,12 @@ public class QueryTests : EngineTest
         Row();
         var box = Scene.Objects.First(o => o.name == "Box0");
         box.transform.position = new Vector3(0, 10, 0);
-        Assert.True(PhysicsQuery.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit));
         Assert.Equal("Box3", hit.collider.name);
-        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 0, 0), Vector3.UnitY, out hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitY, out hit));
         Assert.Equal(9.5f, hit.distance, 4);
         box.SetActive(false);
-        Assert.False(PhysicsQuery.Raycast(new Vector3(0, 0, 0), Vector3.UnitY));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitY));
     }
 
     /// <summary>Along +X from -5: a trigger at -3, a layer-2 box at -2, a layer-8 box at -1, a default box at 0.</summary>
@@ -105,8 +104,11 @@ public class QueryTests : EngineTest
     public void A_ray_skips_triggers_and_the_ignore_layer_unless_asked(string mask, bool triggers, string expected)
     {
         Layered();
-        var found = PhysicsQuery.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit, mask: Mask(mask), hitTriggers: triggers);
+        var found = Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit, mask: Mask(mask), hitTriggers: triggers);
         Assert.Equal(expected, found ? hit.collider.name : "");
+        // Game code passes plain bit masks.
+        Assert.True(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out hit, 100, 1 << 8));
+        Assert.Equal("Special", hit.collider.name);
     }
 
     [Theory]
@@ -119,11 +121,11 @@ public class QueryTests : EngineTest
     {
         Layered();
         // Centre -2 radius 1.05 reaches the faces of Zone (-2.75), Ignored (around it) and Special (-1.25), not Plain (-0.25).
-        var found = PhysicsQuery.OverlapSphere(new Vector3(-2, 0, 0), 1.05f, Mask(mask), triggers);
+        var found = Physics.OverlapSphere(new Vector3(-2, 0, 0), 1.05f, Mask(mask), triggers);
         Assert.Equal(expected, string.Join('|', found.Select(c => c.name)));
         var buffer = new Collider[1];
-        Assert.Equal(expected == "" ? 0 : 1, PhysicsQuery.OverlapSphereNonAlloc(new Vector3(-2, 0, 0), 1.05f, buffer, Mask(mask), triggers));
-        Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsQuery.OverlapSphere(Vector3.Zero, -1));
+        Assert.Equal(expected == "" ? 0 : 1, Physics.OverlapSphereNonAlloc(new Vector3(-2, 0, 0), 1.05f, buffer, Mask(mask), triggers));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Physics.OverlapSphere(Vector3.Zero, -1));
     }
 
     [Fact]
@@ -159,7 +161,7 @@ public class QueryTests : EngineTest
                 var bestT = maxDistance;
                 foreach (var c in colliders)
                     if (!c.isTrigger && ShapeMath.Raycast(c.Shape, origin, dir, bestT, out var t, out _) && t <= bestT) { best = c; bestT = t; }
-                var found = PhysicsQuery.Raycast(origin, dir, out var hit, maxDistance);
+                var found = Physics.Raycast(origin, dir, out var hit, maxDistance);
                 Assert.Equal(best?.name, found ? hit.collider.name : null);
                 if (found) Assert.Equal(bestT, hit.distance, 3);
             }
@@ -168,7 +170,7 @@ public class QueryTests : EngineTest
                 var centre = V(-35, 35);
                 var radius = R(0.1f, 6);
                 var expected = colliders.Where(c => Vector3.Distance(c.ClosestPoint(centre), centre) <= radius).Select(c => c.name).Order();
-                Assert.Equal(expected, PhysicsQuery.OverlapSphere(centre, radius).Select(c => c.name).Order());
+                Assert.Equal(expected, Physics.OverlapSphere(centre, radius).Select(c => c.name).Order());
             }
         }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Tests.Support;
 
-namespace Ashgrove.Tests.Engine.Physics;
+namespace Ashgrove.Tests.Engine.PhysicsTests;
 
 public class RigidBodyTests : EngineTest
 {
@@ -109,13 +109,15 @@ public class RigidBodyTests : EngineTest
     [InlineData("deactivate")]
     [InlineData("move away")]
     [InlineData("destroy")]
-    public void A_sleeping_body_falls_when_its_support_goes(string how)
+    public void A_sleeping_stack_falls_when_its_support_goes(string how)
     {
         Floor();
         var table = Table();
         var item = Drop("box", new Vector3(0, 1.2f, 0));
-        Host.RunFor(2);
-        Assert.True(item.GetComponent<RigidBody>()!.isSleeping);
+        var above = Drop("box", new Vector3(0, 1.5f, 0), "Above");
+        Host.RunFor(3);
+        Assert.True(item.GetComponent<RigidBody>()!.isSleeping && above.GetComponent<RigidBody>()!.isSleeping);
+        Assert.InRange(Bottom(above), 1f - 0.024f, 1f + 0.005f);
         switch (how)
         {
             case "deactivate": table.SetActive(false); break;
@@ -124,6 +126,7 @@ public class RigidBodyTests : EngineTest
         }
         Host.RunFor(2);
         Assert.InRange(Bottom(item), -0.012f, 0.005f);
+        Assert.InRange(Bottom(above), 0.2f - 0.024f, 0.2f + 0.005f);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Tests.Support;
 
-namespace Ashgrove.Tests.Engine.Physics;
+namespace Ashgrove.Tests.Engine.PhysicsTests;
 
 public class TriggerTests : EngineTest
 {
