@@ -240,7 +240,14 @@ public sealed class AudioSystem
     {
         if (DeviceFailed) return;
         DeviceFailed = true;
-        foreach (var v in _voices) v.OnDevice = false;
+        // Best effort to hush what it already plays; it is not called again after this.
+        foreach (var v in _voices)
+        {
+            if (v.OnDevice)
+                try { Device.Stop(v.Id); }
+                catch (Exception) { }
+            v.OnDevice = false;
+        }
         _loaded.Clear();
         Log.Warning($"Audio device {Device.GetType().Name} failed ({e.GetType().Name}: {e.Message}); the game goes on without sound.");
     }

@@ -4,8 +4,8 @@ namespace Ashgrove.Engine;
 /// The machine's sound output as the engine drives it. The audio system keeps all the state (what plays, where,
 /// how loud) and calls the device only when something changes. Every sound playing is a voice with an id the
 /// system allocates (a new one for each Play of a source and each one-shot). Volumes already include the
-/// source, channel and master volumes and distance; pan runs from -1 (left) to 1 (right). A device that throws
-/// is dropped: the game goes on silent.
+/// source, channel and master volumes and distance; pan runs from -1 (left) to 1 (right). Every call comes from
+/// the logic thread. A device that throws is dropped: the game goes on silent.
 /// </summary>
 public interface IAudioDevice
 {

@@ -10,11 +10,13 @@ namespace Ashgrove.Engine;
 /// Axes are left-handed: +X right, +Y up, +Z forward; the camera looks along its object's +Z with its +Y up.
 /// <see cref="ViewMatrix"/> and <see cref="ProjectionMatrix"/> are left-handed (System.Numerics row vectors,
 /// depth 0 at the near plane to 1 at the far plane). A right-handed renderer (+Z towards the viewer, such as
-/// OpenGL) draws the same picture by negating Z of everything it reads (<see cref="ToRightHanded"/>): every
-/// world-space vertex position and normal, the camera's position, forward and up, and the lights' positions and
-/// directions; it then looks from the mapped position along the mapped forward with the mapped up, with a
-/// perspective of <see cref="fieldOfView"/> (vertical). Triangle order stays as it is: meshes wind
-/// counter-clockwise seen from the front, which is also what such a renderer culls by.
+/// OpenGL) draws the same picture by negating Z of everything in world space (<see cref="ToRightHanded"/>): it
+/// keeps mesh data as it is and draws each object with M·S, where M is its transform's localToWorldMatrix and
+/// S = scale(1, 1, -1); it looks from the mapped camera position along the mapped forward with the mapped up,
+/// with a perspective of <see cref="fieldOfView"/> (vertical), and maps light positions and directions the same
+/// way. Triangle order stays as it is: meshes wind counter-clockwise seen from the front, which is also what
+/// such a renderer culls by. System.Numerics matrices act on row vectors (v·M); an API of column vectors takes
+/// the transpose.
 /// </remarks>
 public sealed class Camera : Behaviour
 {

@@ -4,6 +4,12 @@ namespace Ashgrove.Engine;
 /// Cameras, lights, renderers and video players of one engine (those running: active and enabled), the scene-wide
 /// look (ambient light, fog, brightness), and the visibility callbacks.
 /// </summary>
+/// <remarks>
+/// A frame is drawn from <see cref="RenderingCamera"/> (nothing but its background without one): each of
+/// <see cref="Renderers"/> (its mesh at its transform, in its material's colour and emission, opaque before
+/// transparent), lit by <see cref="Lights"/>, <see cref="ambientLight"/> and fogged; then, full-screen, the current
+/// shot of each of <see cref="VideoPlayers"/> that <see cref="VideoPlayer.isShowing"/>. See <see cref="Camera"/> for the axes.
+/// </remarks>
 public sealed class RenderWorld
 {
     private const string MainCameraTag = "MainCamera";
@@ -18,6 +24,7 @@ public sealed class RenderWorld
     private long _enableCounter;
     private float _aspect = 16f / 9f;
     private float _brightness = 1f;
+    private float _fogDensity = 0.01f;
 
     internal RenderWorld(GameEngine engine) => _engine = engine;
 
@@ -34,7 +41,11 @@ public sealed class RenderWorld
     public Color fogColor { get; set; } = Color.Gray;
 
     /// <summary>Thickness for the exponential modes.</summary>
-    public float fogDensity { get; set; } = 0.01f;
+    public float fogDensity
+    {
+        get => _fogDensity;
+        set => _fogDensity = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Fog density must be 0 or more.");
+    }
 
     /// <summary>Where linear fog begins and where it hides everything, in world units from the camera.</summary>
     public float fogStartDistance { get; set; }

@@ -89,7 +89,7 @@ public sealed class VideoPlayer : Behaviour
             _paused = false;
             _playing = true;
             if (_restartSoundOnResume) EnterShot(_shotIndex, force: true);
-            else Sound()?.UnPause();
+            else if (_soundStarted) Sound()?.UnPause();
             _restartSoundOnResume = false;
             return;
         }
