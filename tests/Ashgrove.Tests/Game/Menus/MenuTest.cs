@@ -31,8 +31,12 @@ public abstract class MenuTest : EngineTest
         GF_SaveLoad.SaveProgress();
     }
 
-    protected void RunUntilScene(string name, float timeout = 10) =>
+    /// <summary>Runs until the scene is loaded, and one frame more so its behaviours have started.</summary>
+    protected void RunUntilScene(string name, float timeout = 10)
+    {
         Host.RunUntil(() => ActiveScene == name, timeout, what: $"scene '{name}' loaded");
+        Host.Step();
+    }
 
     protected int Loads(string scene) => LogLines.Count($"Scene '{scene}' loaded.");
 
