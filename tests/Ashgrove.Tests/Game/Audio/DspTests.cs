@@ -178,7 +178,23 @@ public class DspTests
         Assert.Equal(-1f, Shaper.SoftClip(-1f, 2f), 5);
         Assert.True(Shaper.SoftClip(0.5f, 2f) > 0.5f);
         Assert.Equal(0.3f, Shaper.SoftClip(0.3f, 0f));
-        for (float x = -2; x <= 2; x += 0.01f) Assert.InRange(Shaper.Fold(x), -1f, 1f);
+        for (float x = -5; x <= 5; x += 0.01f) Assert.InRange(Shaper.Saturate(x), -1f, 1f);
+        Assert.True(Shaper.Saturate(0.2f) < Shaper.Saturate(0.21f));
+    }
+
+    [Theory]
+    [InlineData(0.0, 0.0)]
+    [InlineData(0.05, 0.5)]    // half-way up the attack
+    [InlineData(0.1, 1.0)]     // the top
+    [InlineData(0.15, 0.8)]    // half-way down the decay to 0.6
+    [InlineData(0.5, 0.6)]     // sustaining while held
+    [InlineData(1.1, 0.3)]     // half-way through the release
+    [InlineData(1.3, 0.0)]
+    public void An_adsr_envelope_rises_falls_sustains_and_releases(double t, double level)
+    {
+        var adsr = new Adsr(Attack: 0.1f, Decay: 0.1f, Sustain: 0.6f, Release: 0.2f);
+        Assert.Equal(level, adsr.At((float)t, held: 1f), 3);
+        Assert.Equal(1.2f, adsr.Length(1f), 5);
     }
 
     [Fact]

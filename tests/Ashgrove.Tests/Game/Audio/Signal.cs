@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Ashgrove.Tests.Game.Audio;
 
 /// <summary>Measurements on sample buffers for the audio tests: band energy, steps between samples, pitch.</summary>
@@ -32,28 +30,37 @@ internal static class Signal
     public static void AveragePower(ReadOnlySpan<float> x, int frame, double[] power)
     {
         Array.Clear(power);
-        var buffer = new Complex[frame];
-        int hop = frame / 2, frames = 0;
+        var re = new double[frame];
+        var im = new double[frame];
+        // Half-overlapping frames, thinned out evenly on long clips: sixty-odd frames estimate a spectrum well enough.
+        int hop = Math.Max(frame / 2, (x.Length - frame) / 64);
         for (int start = 0; start + frame <= Math.Max(x.Length, frame); start += hop)
         {
             for (int i = 0; i < frame; i++)
             {
                 double w = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / frame);
-                buffer[i] = new Complex(start + i < x.Length ? x[start + i] * w : 0, 0);
+                re[i] = start + i < x.Length ? x[start + i] * w : 0;
+                im[i] = 0;
             }
-            Fft(buffer);
-            for (int k = 0; k < power.Length; k++) power[k] += buffer[k].Magnitude * buffer[k].Magnitude;
-            frames++;
+            Fft(re, im);
+            for (int k = 0; k < power.Length; k++) power[k] += re[k] * re[k] + im[k] * im[k];
         }
     }
 
-    /// <summary>The q-quantile of |x[i+1] - x[i]| inside the buffer.</summary>
+    /// <summary>The q-quantile of the steps |x[i+1] - x[i]| (or of the second differences) inside the buffer, to within 0.05%.</summary>
     public static double StepQuantile(ReadOnlySpan<float> x, double q, int order = 1)
     {
-        var steps = new double[x.Length - order];
-        for (int i = 0; i < steps.Length; i++) steps[i] = Math.Abs(Difference(x, i + order, order));
-        Array.Sort(steps);
-        return steps[(int)Math.Min(steps.Length - 1, q * steps.Length)];
+        // A fine histogram rather than a sort: linear time on the long loops.
+        const int bins = 2048;
+        double max = 0;
+        for (int i = order; i < x.Length; i++) max = Math.Max(max, Math.Abs(Difference(x, i, order)));
+        if (max == 0) return 0;
+        var counts = new int[bins + 1];
+        for (int i = order; i < x.Length; i++) counts[(int)(Math.Abs(Difference(x, i, order)) / max * bins)]++;
+        long target = (long)(q * (x.Length - order)), seen = 0;
+        for (int b = 0; b <= bins; b++)
+            if ((seen += counts[b]) > target) return (b + 1) * max / bins;
+        return max;
     }
 
     /// <summary>The first or second difference ending at index i, reading the buffer as a loop.</summary>
@@ -99,29 +106,42 @@ internal static class Signal
         return Math.Sqrt(sum / count) * Math.Sqrt(2);
     }
 
-    private static void Fft(Complex[] a)
+    private static readonly Dictionary<int, (double[] Cos, double[] Sin)> TwiddleTables = new();
+
+    private static (double[] Cos, double[] Sin) Twiddles(int n)
     {
-        int n = a.Length;
+        if (!TwiddleTables.TryGetValue(n, out var t))
+        {
+            t = (new double[n / 2], new double[n / 2]);
+            for (int k = 0; k < n / 2; k++) { t.Cos[k] = Math.Cos(-2 * Math.PI * k / n); t.Sin[k] = Math.Sin(-2 * Math.PI * k / n); }
+            TwiddleTables[n] = t;
+        }
+        return t;
+    }
+
+    private static void Fft(double[] re, double[] im)
+    {
+        int n = re.Length;
         for (int i = 1, j = 0; i < n; i++)
         {
             int bit = n >> 1;
             for (; (j & bit) != 0; bit >>= 1) j ^= bit;
             j ^= bit;
-            if (i < j) (a[i], a[j]) = (a[j], a[i]);
+            if (i < j) { (re[i], re[j]) = (re[j], re[i]); (im[i], im[j]) = (im[j], im[i]); }
         }
+        var (cos, sin) = Twiddles(n);
         for (int len = 2; len <= n; len <<= 1)
         {
-            var w = Complex.FromPolarCoordinates(1, -2 * Math.PI / len);
-            for (int i = 0; i < n; i += len)
+            int half = len / 2, stride = n / len;
+            for (int k = 0; k < half; k++)
             {
-                var wk = Complex.One;
-                for (int k = 0; k < len / 2; k++)
+                double wr = cos[k * stride], wi = sin[k * stride];
+                for (int i = k; i < n; i += len)
                 {
-                    var u = a[i + k];
-                    var v = a[i + k + len / 2] * wk;
-                    a[i + k] = u + v;
-                    a[i + k + len / 2] = u - v;
-                    wk *= w;
+                    int m = i + half;
+                    double vr = re[m] * wr - im[m] * wi, vi = re[m] * wi + im[m] * wr;
+                    re[m] = re[i] - vr; im[m] = im[i] - vi;
+                    re[i] += vr; im[i] += vi;
                 }
             }
         }

@@ -45,7 +45,8 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         Assert.Equal(loops, clip.Loops);
         Assert.Equal(loops, _library.Loops(name));
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && s >= -1f && s <= 1f, $"{name}: sample {s}"));
+        int bad = Array.FindIndex(clip.Samples, s => !(float.IsFinite(s) && s >= -1f && s <= 1f));
+        Assert.True(bad < 0, $"{name}: sample {bad} is {(bad < 0 ? 0 : clip.Samples[bad])}");
         float peak = clip.Samples.Max(MathF.Abs);
         Assert.InRange(peak, 0.3f, 0.95f);
         Assert.True(Signal.Rms(clip.Samples) > 0.01, $"{name} is nearly silent (RMS {Signal.Rms(clip.Samples):F4})");

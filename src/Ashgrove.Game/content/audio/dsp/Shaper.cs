@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Ashgrove.Game.Content.Audio;
 
-/// <summary>Waveshapers: soft saturation for warmth and grit, folding for harsh overtones.</summary>
+/// <summary>Waveshaping: soft saturation for warmth, grit and glue.</summary>
 public static class Shaper
 {
     /// <summary>tanh-like saturation, scaled so a full-scale input stays at full scale.</summary>
@@ -15,15 +15,7 @@ public static class Shaper
         if (x >= 3f) return 1f;
         if (x <= -3f) return -1f;
         float x2 = x * x;
-        return x * (27f + x2) / (27f + 9f * x2);
-    }
-
-    /// <summary>Folds the signal back from ±1, adding bright, harsh overtones.</summary>
-    public static float Fold(float x)
-    {
-        float u = (x + 1f) * 0.25f;
-        u -= MathF.Floor(u);
-        return 1f - MathF.Abs(u * 4f - 2f);
+        return Math.Clamp(x * (27f + x2) / (27f + 9f * x2), -1f, 1f);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -56,6 +56,8 @@ internal static class Stings
         Mix.Normalise(strings, 1f);
         Mix.Add(buffer, strings, 0, 0.15f);
 
+        // The scream comes back once from the far end of the corridor.
+        Mix.Apply(buffer, new Echo(seconds: 0.27f, feedback: 0.3f, wet: 0.3f, dampHz: 2500f));
         Rooms.Place(buffer, new Reverb(scale: 1.3f, feedback: 0.88f, damping: 0.35f, wet: 0.35f));
         Rooms.Clean(buffer, 25f);
         return buffer;
