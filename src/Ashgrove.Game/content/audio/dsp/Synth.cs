@@ -3,6 +3,9 @@ namespace Ashgrove.Game.Content.Audio;
 /// <summary>The synthesiser's fixed format and unit helpers: mono float PCM at 44100 Hz.</summary>
 public static class Synth
 {
+    // Every clip is made once, so its per-sample loops never run long enough for the JIT to tier them up; those
+    // loops are marked AggressiveOptimization, which about halves the time to make the whole library.
+
     public const int SampleRate = 44100;
     public const float TwoPi = MathF.PI * 2f;
 
