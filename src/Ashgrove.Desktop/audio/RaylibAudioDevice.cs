@@ -61,6 +61,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        RaylibLog.Install();
         AlsaQuiet.Install();
         var previous = RaylibLog.Muted;
         RaylibLog.Muted = "";

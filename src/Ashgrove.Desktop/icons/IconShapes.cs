@@ -187,23 +187,24 @@ internal static class IconShapes
 
     private static IconDrawing Bulb()
     {
-        var d = new IconDrawing().Glow(Circle(0, -0.2f, 0.42f), Glow, 0.45f);
+        const float cy = -0.13f;
+        var d = new IconDrawing().Glow(Circle(0, cy, 0.42f), Glow, 0.4f);
         foreach (var a in new[] { -160f, -125f, -90f, -55f, -20f })
         {
             var (s, c) = MathF.SinCos(a * MathF.PI / 180f);
-            d.Solid(Segment(c * 0.6f, -0.2f + s * 0.6f, c * 0.78f, -0.2f + s * 0.78f, 0.04f), Glow);
+            d.Solid(Segment(c * 0.55f, cy + s * 0.55f, c * 0.7f, cy + s * 0.7f, 0.04f), Glow);
         }
-        var glass = Smooth(0.1f, Circle(0, -0.2f, 0.4f), Polygon(-0.2f, 0.05f, 0.2f, 0.05f, 0.16f, 0.34f, -0.16f, 0.34f));
+        var glass = Smooth(0.1f, Circle(0, cy, 0.38f), Polygon(-0.19f, 0.1f, 0.19f, 0.1f, 0.15f, 0.38f, -0.15f, 0.38f));
         return d
             .Solid(glass, Glow)
-            .Detail(Intersect(glass, Circle(-0.12f, -0.32f, 0.18f)), GlowCore)
-            .Detail(Segment(-0.12f, 0.2f, -0.08f, -0.12f, 0.022f), BrassDark)
-            .Detail(Segment(0.12f, 0.2f, 0.08f, -0.12f, 0.022f), BrassDark)
-            .Detail(Arc(0, -0.12f, 0.08f, 0.022f, 180, 360), BrassDark)
-            .Solid(Box(0, 0.45f, 0.18f, 0.12f, 0.03f), IronLight)
-            .Detail(Box(0, 0.41f, 0.18f, 0.018f), IronDark)
-            .Detail(Box(0, 0.5f, 0.18f, 0.018f), IronDark)
-            .Solid(Box(0, 0.62f, 0.09f, 0.05f, 0.03f), IronDark);
+            .Detail(Intersect(glass, Circle(-0.12f, cy - 0.12f, 0.17f)), GlowCore)
+            .Detail(Segment(-0.11f, 0.26f, -0.07f, -0.06f, 0.022f), BrassDark)
+            .Detail(Segment(0.11f, 0.26f, 0.07f, -0.06f, 0.022f), BrassDark)
+            .Detail(Arc(0, -0.06f, 0.07f, 0.022f, 180, 360), BrassDark)
+            .Solid(Box(0, 0.49f, 0.17f, 0.11f, 0.03f), IronLight)
+            .Detail(Box(0, 0.45f, 0.17f, 0.018f), IronDark)
+            .Detail(Box(0, 0.54f, 0.17f, 0.018f), IronDark)
+            .Solid(Box(0, 0.65f, 0.09f, 0.05f, 0.03f), IronDark);
     }
 
     private static IconDrawing Coin() => new IconDrawing()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Ashgrove.Desktop;
 
@@ -31,6 +32,20 @@ public static class CoordinateMapping
             f.X, f.Y, f.Z, 0,
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>The Raylib camera that sees what the engine camera <paramref name="view"/> sees.</summary>
+    public static Camera3D ToRaylibCamera(in RenderView view)
+    {
+        var eye = ToRaylib(view.Position);
+        return new Camera3D
+        {
+            Position = eye,
+            Target = eye + ToRaylib(view.Forward),
+            Up = ToRaylib(view.Up),
+            FovY = Math.Clamp(view.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
     }
 
     /// <summary>View then projection (System.Numerics order) of a camera, in Raylib space.</summary>

@@ -31,7 +31,9 @@ public static class LightSelector
             var gap = Vector3.Distance(l.Position, centre) - radius;
             if (gap >= l.Range) continue;
             var brightness = MathF.Max(l.Color.r, MathF.Max(l.Color.g, l.Color.b));
-            var score = l.Intensity * brightness * Falloff(MathF.Max(0, gap), l.Range) + 1e-6f;
+            var distance = gap + radius;
+            // Lights inside a big object's sphere all reach it fully; among those the nearer one wins.
+            var score = l.Intensity * brightness * Falloff(MathF.Max(0, gap), l.Range) / (1 + 0.01f * distance) + 1e-6f;
 
             // Insertion into a short list kept in descending score order.
             var at = count;

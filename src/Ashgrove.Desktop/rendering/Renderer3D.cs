@@ -187,15 +187,8 @@ public sealed unsafe class Renderer3D : IDisposable
             Raylib.ClearBackground(clearColor);
         }
         Rlgl.SetClipPlanes(view.Near, view.Far);
-        var eye = CoordinateMapping.ToRaylib(view.Position);
-        var camera = new Camera3D
-        {
-            Position = eye,
-            Target = eye + CoordinateMapping.ToRaylib(view.Forward),
-            Up = CoordinateMapping.ToRaylib(view.Up),
-            FovY = Math.Clamp(view.FieldOfView, 1f, 179f),
-            Projection = CameraProjection.Perspective,
-        };
+        var camera = CoordinateMapping.ToRaylibCamera(view);
+        var eye = camera.Position;
         Raylib.BeginMode3D(camera);
 
         PrepareLights(frame);
