@@ -241,6 +241,10 @@ public sealed class DemoScene : IDesktopContent
         Box(table + new Vector3(-0.42f, 0.82f, -0.1f), new(0.22f, 0.06f, 0.3f), Color.FromHex("#4B2320"), rotate: 12);
         Box(table + new Vector3(-0.4f, 0.875f, -0.08f), new(0.2f, 0.05f, 0.27f), Color.FromHex("#2F3B34"), rotate: -6);
         Box(table + new Vector3(0.3f, 0.795f, -0.22f), new(0.12f, 0.012f, 0.025f), Brass, rotate: 30, gloss: 0.9f);
+        // A dusty glass jar (the transparent pass) with a candle stub inside.
+        Add(PrimitiveKind.Cylinder, Matrix4x4.CreateScale(0.035f, 0.04f, 0.035f) * Matrix4x4.CreateTranslation(table + new Vector3(0.42f, 0.83f, 0.12f)), Bone);
+        Add(PrimitiveKind.Cylinder, Matrix4x4.CreateScale(0.09f, 0.08f, 0.09f) * Matrix4x4.CreateTranslation(table + new Vector3(0.42f, 0.87f, 0.12f)),
+            Color.FromHex("#9FB3A8").WithAlpha(0.3f), SurfacePattern.None, gloss: 0.9f);
 
         // A chair pulled out from the table.
         var chair = Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(-0.45f, 0, 0.85f);

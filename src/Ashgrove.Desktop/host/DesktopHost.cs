@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(CommandLineOptions options)
     {
         Options = options;
+        if (!DisplayProbe.CanOpenWindow(out var why)) throw new InvalidOperationException($"Cannot open the game window: {why}.");
         RaylibLog.Verbose = options.Dev;
         RaylibLog.Install();
 
@@ -114,8 +115,7 @@ public sealed class DesktopHost : IDisposable
             if (last && Options.Screenshot != null) _pendingScreenshot = Options.Screenshot;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            content.Draw3D(Renderer, Input.ScreenWidth, Input.ScreenHeight);
+            Draw3D(content);
             Ui.Begin(Input.ScreenWidth, Input.ScreenHeight);
             content.DrawUi(Ui);
             if (Options.Dev) DrawDevOverlay();
@@ -131,6 +131,14 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         return status;
+    }
+
+    // The 3D view covers the whole window; only when the content drew none (menus) is a clear needed.
+    private void Draw3D(IDesktopContent content)
+    {
+        var before = Renderer.FramesRendered;
+        content.Draw3D(Renderer, Input.ScreenWidth, Input.ScreenHeight);
+        if (Renderer.FramesRendered == before) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     private void BeginFrame()
@@ -178,8 +186,7 @@ public sealed class DesktopHost : IDisposable
             Audio.Update();
             var t1 = sw.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            content.Draw3D(Renderer, Input.ScreenWidth, Input.ScreenHeight);
+            Draw3D(content);
             Rlgl.DrawRenderBatchActive();
             GpuSync.Finish();
             var t2 = sw.Elapsed.TotalMilliseconds;

@@ -20,10 +20,14 @@ public sealed unsafe class IconAtlas : IDisposable
     public Texture2D Texture { get; }
     public IReadOnlyList<string> Names => IconPainter.Names;
 
+    /// <summary>A white patch inside <see cref="Texture"/>: plain shapes drawn from it batch together with the icons.</summary>
+    public Rectangle WhiteSource { get; }
+
     public IconAtlas()
     {
         var names = IconPainter.Names;
-        var rows = (names.Count + Columns - 1) / Columns;
+        // One cell more than the icons need holds the white patch.
+        var rows = (names.Count + 1 + Columns - 1) / Columns;
         var width = Columns * CellSize;
         var height = rows * CellSize;
         var cells = new byte[names.Count][];
@@ -39,12 +43,19 @@ public sealed unsafe class IconAtlas : IDisposable
                 new ReadOnlySpan<byte>(cells[i], y * CellSize * 4, CellSize * 4)
                     .CopyTo(new Span<byte>(dst + ((cy + y) * width + cx) * 4, CellSize * 4));
         }
+        var white = names.Count;
+        var wx = white % Columns * CellSize;
+        var wy = white / Columns * CellSize;
+        for (var y = 0; y < CellSize; y++)
+            new Span<byte>(dst + ((wy + y) * width + wx) * 4, CellSize * 4).Fill(255);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(&texture);
         TextureFilters.MipmapLinear(texture);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Texture = texture;
+        // The middle of the patch stays white at every mip level.
+        WhiteSource = new Rectangle(wx + CellSize / 2 - 2, wy + CellSize / 2 - 2, 4, 4);
         _owned.Add(texture);
         for (var i = 0; i < names.Count; i++)
             _sprites[names[i]] = (texture, new Rectangle(i % Columns * CellSize, i / Columns * CellSize, CellSize, CellSize));

@@ -102,6 +102,15 @@ internal static class LightingShader
             return p.xy;
         }
 
+        // How much of this pixel a line of width w (in u) at every whole u covers: smoothed by the pixel's
+        // footprint and fading to its average when thinner than a pixel, so far lines do not break into dots.
+        float lineMask(float u, float w)
+        {
+            float d = abs(fract(u + 0.5) - 0.5);
+            float fw = max(fwidth(u), 1e-5);
+            return (1.0 - smoothstep(0.5 * (w - fw), 0.5 * (w + fw), d)) * min(1.0, w / fw);
+        }
+
         // A multiplier around 1 for the surface's procedural detail (pattern numbers as in SurfacePattern).
         float patternShade(vec3 p)
         {
@@ -109,23 +118,25 @@ internal static class LightingShader
             return 0.94 + 0.12 * noise2(facePlane(p) * 7.0);
         #elif PATTERN == 2
             float w = 0.16;
-            float row = floor(p.z / w);
-            float across = fract(p.z / w);
+            float u = p.z / w;
+            float row = floor(u);
             float rowHash = hash13(vec3(row, 7.0, 3.0));
-            float seam = fract((p.x + rowHash * 3.1) / 1.9);
+            float along = (p.x + rowHash * 3.1) / 1.9;
             float tone = 0.84 + 0.3 * rowHash;
             float grain = 0.92 + 0.16 * noise2(vec2(p.x * 0.9 + p.y * 3.0, p.z * 14.0 + row));
-            float gap = smoothstep(0.0, 0.05, across) * smoothstep(1.0, 0.95, across);
-            float end = smoothstep(0.0, 0.006, seam) * smoothstep(1.0, 0.994, seam);
-            return tone * grain * mix(0.35, 1.0, gap * end);
+            float gaps = max(lineMask(u, 0.07), lineMask(along, 0.01));
+            return tone * grain * (1.0 - 0.6 * gaps);
         #elif PATTERN == 3
-            float h = p.x + p.z;
-            float s = fract(h / 0.21);
-            float stripe = s < 0.5 ? 1.04 : 0.95;
-            float line = mix(0.86, 1.0, smoothstep(0.0, 0.03, abs(s - 0.5)));
-            vec2 cell = vec2(fract(h / 0.21 + 0.25), fract(p.y / 0.27));
+            float u = (p.x + p.z) / 0.21;
+            float s = fract(u);
+            float fw = max(fwidth(u), 1e-5);
+            float stripe = mix(0.95, 1.04, smoothstep(0.5 - fw, 0.5 + fw, abs(s - 0.5) * 2.0 + 0.25));
+            float line = 1.0 - 0.14 * lineMask(u + 0.5, 0.06);
+            vec2 cell = vec2(fract(u + 0.25), fract(p.y / 0.27));
             float diamond = abs(cell.x - 0.5) + abs(cell.y - 0.5);
-            float motif = diamond < 0.16 ? (diamond < 0.1 ? 1.08 : 0.93) : 1.0;
+            // The small motif fades out where it would shimmer (far away or at a grazing angle).
+            float detail = clamp(1.0 - fw * 6.0, 0.0, 1.0);
+            float motif = 1.0 + detail * (diamond < 0.16 ? (diamond < 0.1 ? 0.08 : -0.07) : 0.0);
             float stain = 0.8 + 0.2 * smoothstep(0.15, 0.8, noise2(facePlane(p) * 1.7));
             float damp = mix(0.8, 1.0, smoothstep(0.0, 0.9, p.y + 1.4));
             return stripe * line * motif * stain * damp;

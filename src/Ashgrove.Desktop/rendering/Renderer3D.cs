@@ -101,6 +101,9 @@ public sealed unsafe class Renderer3D : IDisposable
 
     public RenderStats Stats { get; private set; }
 
+    /// <summary>Counts Render calls; the host compares it across a frame to know whether the window was covered.</summary>
+    public long FramesRendered => _frame;
+
     public Renderer3D()
     {
         // The two permutations nearly every scene uses must work; the others compile on first use.

@@ -34,6 +34,8 @@ public sealed class UiRenderer : IDisposable
 
     public void Begin(int screenWidth, int screenHeight)
     {
+        // Shapes, plain images and icons then share one texture, so they batch into few draw calls.
+        Raylib.SetShapesTexture(_icons.Texture, _icons.WhiteSource);
         Canvas = LetterBox.Fit(screenWidth, screenHeight);
         Alpha = 1;
         _inFrame = true;
@@ -42,6 +44,7 @@ public sealed class UiRenderer : IDisposable
     public void End()
     {
         _inFrame = false;
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         if (_wrapCache.Count > 512) _wrapCache.Clear();
     }
 
@@ -75,8 +78,8 @@ public sealed class UiRenderer : IDisposable
         Rectangle source;
         if (image.Sprite == null)
         {
-            texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            source = new Rectangle(0, 0, 1, 1);
+            texture = _icons.Texture;
+            source = _icons.WhiteSource;
         }
         else if (!_icons.TryGet(image.Sprite, out texture, out source)) return;
 
