@@ -438,7 +438,8 @@ public sealed unsafe class Renderer3D : IDisposable
                 new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
             var radius = mesh.Radius * maxScale;
-            if (item.BaseColor.a <= 0.001f && item.Emission == Color.Black || !InFrustum(CoordinateMapping.ToRaylib(centre), radius))
+            var invisible = item.BaseColor.a <= 0.001f && item.Emission.r + item.Emission.g + item.Emission.b <= 0;
+            if (invisible || !InFrustum(CoordinateMapping.ToRaylib(centre), radius))
             {
                 culled++;
                 continue;
