@@ -1,4 +1,3 @@
-using IAudioDevice = Ashgrove.Engine.IAudioDevice;
 using Log = Ashgrove.Engine.Log;
 using Raylib_cs;
 
@@ -9,7 +8,7 @@ namespace Ashgrove.Desktop;
 /// One-shots are Raylib sounds (with aliases so a clip can overlap itself); loops are streams fed end to end,
 /// so they never click at the seam. Without a sound card every call is a quiet no-op.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed unsafe class RaylibAudioDevice : IDisposable
 {
     public const int VoicesPerClip = 6;
     private const int LoopBufferFrames = 2048;
@@ -228,6 +227,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _loops.Clear();
         if (IsReady) foreach (var s in _oneShots.Values) { Raylib.StopSound(s.Sound); s.Held = false; }
         _oneShots.Clear();
+    }
+
+    /// <summary>Holds or resumes one voice where it is.</summary>
+    public void SetVoicePaused(int voice, bool paused)
+    {
+        if (!IsReady) return;
+        if (_loops.TryGetValue(voice, out var l))
+        {
+            if (paused) Raylib.PauseAudioStream(l.Stream); else if (!_paused || l.IgnorePause) Raylib.ResumeAudioStream(l.Stream);
+        }
+        else if (_oneShots.TryGetValue(voice, out var s))
+        {
+            if (paused) { Raylib.PauseSound(s.Sound); s.Held = true; }
+            else if (s.Held) { Raylib.ResumeSound(s.Sound); s.Held = false; }
+        }
     }
 
     public void SetVolume(int voice, float volume)
