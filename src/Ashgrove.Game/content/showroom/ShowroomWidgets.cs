@@ -64,7 +64,7 @@ internal static class ShowroomWidgets
         {
             var col = i % 6;
             var row = i / 6;
-            var icon = Element(scene, icons, "Icon_" + IconNames.All[i], RectLayout.Anchored(new(0, 0), new(50 + col * 84, 50 + row * 80), new(64, 64)));
+            var icon = Element(scene, icons, "Icon_" + IconNames.All[i], RectLayout.Anchored(new(0, 0), new(42 + col * 80, 48 + row * 80), new(60, 60)));
             icon.Add(new Image { sprite = Sprite.Named(IconNames.All[i]), color = Color.White });
         }
     }
