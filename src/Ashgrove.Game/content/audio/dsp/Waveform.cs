@@ -1,0 +1,4 @@
+namespace Ashgrove.Game.Content.Audio;
+
+/// <summary>Oscillator shapes.</summary>
+public enum Waveform { Sine, Saw, Square, Triangle }

@@ -1,0 +1,8 @@
+namespace Ashgrove.Game;
+
+/// <summary>One reward of a band.</summary>
+public sealed class Reward_Info
+{
+    public RewardTypes RewardType;
+    public int RewardAmount;
+}
