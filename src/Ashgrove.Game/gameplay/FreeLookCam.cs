@@ -11,6 +11,9 @@ public sealed class FreeLookCam : Behaviour
 {
     public const string SensitivityPref = "Sensitivity";
 
+    /// <summary>Beyond this distance from its target the rig jumps to it rather than gliding.</summary>
+    public const float SnapDistance = 4f;
+
     public Transform? m_Target;
 
     /// <summary>Follows the object tagged "Player" whenever no target is set.</summary>
@@ -138,6 +141,12 @@ public sealed class FreeLookCam : Behaviour
     private void FollowTarget(float dt)
     {
         if (m_Target == null) return;
+        // A spawn or a cut-scene that moves her across the house is a cut, not a flight through the walls.
+        if (Vector3.DistanceSquared(transform.position, m_Target.position) > SnapDistance * SnapDistance)
+        {
+            transform.position = m_Target.position;
+            return;
+        }
         var t = m_MoveSpeed <= 0 ? 1 : 1 - MathF.Exp(-m_MoveSpeed * dt);
         transform.position = Vector3.Lerp(transform.position, m_Target.position, t);
     }
