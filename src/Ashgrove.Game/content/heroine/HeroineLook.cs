@@ -20,6 +20,9 @@ public sealed record HeroineLook
     public Color? Skirt { get; init; }
     public float SkirtHem { get; init; } = 0.3f;
 
+    /// <summary>The skirt's radius at the hem: a dress flares, a coat hangs straighter.</summary>
+    public float SkirtFlare { get; init; } = 0.3f;
+
     /// <summary>A hood lying on the shoulders.</summary>
     public Color? Hood { get; init; }
 
@@ -35,7 +38,7 @@ public sealed record HeroineLook
         {
             Name = "Raincoat",
             Top = Color.FromHex("#e3ac22"), UpperSleeve = Color.FromHex("#e3ac22"), LowerSleeve = Color.FromHex("#d79f1a"),
-            Skirt = Color.FromHex("#d9a11c"), SkirtHem = 0.52f, Hood = Color.FromHex("#c8921a"),
+            Skirt = Color.FromHex("#d9a11c"), SkirtHem = 0.5f, SkirtFlare = 0.22f, Hood = Color.FromHex("#c8921a"),
             Thigh = Color.FromHex("#3a4a6b"), Shin = Color.FromHex("#27352a"), Foot = Color.FromHex("#1f2a20"),
             Hair = Color.FromHex("#4a2a1c"),
         },

@@ -84,7 +84,7 @@ public static class HeroineModel
             // Hung from the hips so it sways with them; legs swing inside its flare.
             var top = HipHeight + 0.1f;
             var length = top - look.SkirtHem;
-            var mesh = Frustum($"{look.Name} skirt", 0.14f, 0.3f, length);
+            var mesh = Frustum($"{look.Name} skirt", 0.14f, look.SkirtFlare, length);
             scene.Create("Skirt", hips).At(0, -length - (HipHeight - top), 0).WithMesh(mesh, new Material(skirt) { emission = Glow(skirt, 0.05f) });
         }
         return root;
@@ -98,10 +98,13 @@ public static class HeroineModel
         Part(scene, head, "Mouth", Primitive.Sphere, new(0, 0.055f, 0.105f), new(0.04f, 0.012f, 0.012f), Lips);
         Part(scene, head, "HairCap", Primitive.Sphere, new(0, 0.15f, -0.012f), new(0.225f, 0.23f, 0.235f), look.Hair);
         Part(scene, head, "Fringe", Primitive.Sphere, new(0, 0.2f, 0.06f), new(0.2f, 0.08f, 0.12f), look.Hair);
+        // Locks either side of the face: she reads as herself even from the front in poor light.
+        Part(scene, head, "LeftLock", Primitive.Capsule, new(-0.1f, 0.06f, -0.01f), new(0.05f, 0.11f, 0.09f), look.Hair);
+        Part(scene, head, "RightLock", Primitive.Capsule, new(0.1f, 0.06f, -0.01f), new(0.05f, 0.11f, 0.09f), look.Hair);
         if (look.Ponytail)
             Part(scene, head, "Ponytail", Primitive.Capsule, new(0, 0.08f, -0.15f), new(0.07f, 0.1f, 0.07f), look.Hair, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f));
         else
-            Part(scene, head, "LongHair", Primitive.Cube, new(0, -0.02f, -0.09f), new(0.2f, 0.3f, 0.06f), look.Hair);
+            Part(scene, head, "LongHair", Primitive.Capsule, new(0, 0.0f, -0.085f), new(0.21f, 0.17f, 0.09f), look.Hair);
     }
 
     private static void BuildArm(Scene scene, SceneObject chest, HeroineLook look, bool left)

@@ -11,9 +11,10 @@ public static class HeroineRig
     public const float CapsuleRadius = 0.28f;
     public const float CapsuleHeight = 1.7f;
     public const float PivotHeight = 1.5f;
+    public const float StartTilt = 10f;
 
     /// <summary>Where the third-person camera sits under the pivot: behind, a little over her right shoulder.</summary>
-    public static readonly Vector3 TpsCameraOffset = new(0.3f, 0.15f, -2.6f);
+    public static readonly Vector3 TpsCameraOffset = new(0.35f, 0.2f, -3f);
 
     /// <summary>
     /// Builds the heroine (tag "Player", layer "Player") at the parent's origin with the look
@@ -76,7 +77,8 @@ public static class HeroineRig
         var rig = scene.Create(CameraRigName, parent).Tagged("CameraObject");
         rig.transform.position = heroine.transform.position;
         rig.transform.rotation = heroine.transform.rotation;
-        var pivot = scene.Create("Pivot", rig).At(0, PivotHeight, 0);
+        // Looking down a little at the start, so her feet and the floor ahead are in the picture.
+        var pivot = scene.Create("Pivot", rig).At(0, PivotHeight, 0).Rotated(StartTilt, 0, 0);
 
         var tps = scene.Create("tpsCamera", pivot).At(TpsCameraOffset).Tagged("MainCamera");
         tps.Add(new Camera { fieldOfView = 60, nearClipPlane = 0.05f, farClipPlane = 60, depth = 0, backgroundColor = Color.FromHex("#030305") });

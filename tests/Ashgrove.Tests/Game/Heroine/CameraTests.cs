@@ -34,7 +34,7 @@ public class CameraTests : HeroineTest
         Input.SetAxisOverride("Mouse Y", 5);
         Host.Step(5);
         Assert.Equal(0f, h.FreeLook.lookAngle, 4);
-        Assert.Equal(0f, h.FreeLook.tiltAngle, 4);
+        Assert.Equal(Ashgrove.Game.Content.HeroineRig.StartTilt, h.FreeLook.tiltAngle, 3);
 
         Time.timeScale = 1;
         Input.SetAxisOverride("Mouse X", 0);
@@ -79,7 +79,7 @@ public class CameraTests : HeroineTest
             Vector3.Distance(cam, h.TpsCamera.transform.parent!.position)), "something solid lies between the pivot and the camera");
 
         wall.SetActive(false);
-        Host.RunFor(1.5f);
+        Host.RunFor(2.5f);
         Assert.Equal(full, h.FreeLook.cameraDistance, 2);
     }
 
