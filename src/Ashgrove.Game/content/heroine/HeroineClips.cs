@@ -185,8 +185,8 @@ public sealed class HeroineClips
     {
         var p = new Pose()
             .Set(P.Spine, -10 * k).Set(P.Chest, -6 * k).Set(P.Head, -12 * k)
-            .Set(P.LeftUpperArm, -62 * k, 0, -14).Set(P.LeftForearm, -118 * k).Set(P.LeftHand, -20 * k)
-            .Set(P.RightUpperArm, -58 * k, 0, 14).Set(P.RightForearm, -122 * k).Set(P.RightHand, -20 * k)
+            .Set(P.LeftUpperArm, -48 * k, 0, -16).Set(P.LeftForearm, -128 * k).Set(P.LeftHand, -20 * k)
+            .Set(P.RightUpperArm, -45 * k, 0, 16).Set(P.RightForearm, -130 * k).Set(P.RightHand, -20 * k)
             .Set(P.LeftThigh, -6 * k).Set(P.LeftShin, 14 * k).Set(P.LeftFoot, -8 * k)
             .Set(P.RightThigh, 14 * k).Set(P.RightShin, 12 * k).Set(P.RightFoot, -20 * k);
         p.HipsAt = new Vector3(0, HeroineModel.HipHeight - 0.04f * k, -0.06f * k);

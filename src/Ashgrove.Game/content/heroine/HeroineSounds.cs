@@ -13,6 +13,9 @@ public sealed class HeroineSounds : Behaviour
     public AudioClip? dieClip;
     public AudioClip? fallClip;
 
+    /// <summary>Steps taken in turn when given (variations of one floor); otherwise the single clips above.</summary>
+    public AudioClip[] footstepVariations = [];
+
     /// <summary>Volume of a walking step; running steps are louder.</summary>
     public float walkVolume = 0.55f;
     public float runVolume = 0.85f;
@@ -22,9 +25,9 @@ public sealed class HeroineSounds : Behaviour
 
     public override void Awake() => source ??= GetComponent<AudioSource>();
 
-    public void Footstep() => Step(footstepClip, walkVolume);
+    public void Footstep() => Step(NextVariation() ?? footstepClip, walkVolume);
 
-    public void RunFootstep() => Step(runFootstepClip ?? footstepClip, runVolume);
+    public void RunFootstep() => Step(NextVariation() ?? runFootstepClip ?? footstepClip, runVolume);
 
     public void DieCry() => Play(dieClip, 1);
 
@@ -37,6 +40,9 @@ public sealed class HeroineSounds : Behaviour
         // A little variation keeps a corridor of steps from sounding like a machine.
         Play(clip, volume * GameRandom.Range(0.85f, 1f));
     }
+
+    private AudioClip? NextVariation() =>
+        footstepVariations.Length == 0 ? null : footstepVariations[stepsPlayed % footstepVariations.Length];
 
     private void Play(AudioClip? clip, float volume)
     {
