@@ -70,6 +70,13 @@ public static class HeroineRig
         };
     }
 
+    /// <summary>Gives her the synthesised sounds: wooden footsteps in turn and a thud for her fall (made on first use).</summary>
+    public static void GiveSounds(HeroineSounds sounds)
+    {
+        sounds.footstepVariations = Audio.SoundNames.FootstepsWood.Select(UiSounds.Clip).ToArray();
+        sounds.fallClip = UiSounds.Clip(Audio.SoundNames.Thud);
+    }
+
     private sealed record CameraParts(SceneObject Rig, FreeLookCam FreeLook, CameraHandScript Hands, SceneObject Tps, SceneObject Fps, Transform Camera1, Transform Camera2);
 
     private static CameraParts BuildCameraRig(Scene scene, SceneObject? parent, SceneObject heroine)

@@ -52,7 +52,8 @@ public static class HeroineShowcaseScene
         }
 
         var heroine = scene.Create("HeroineSpot", room).At(0, 0, thirdPerson ? 2.5f : 5.5f).Rotated(0, thirdPerson ? 30 : 180, 0);
-        HeroineRig.Build(scene, heroine);
+        var parts = HeroineRig.Build(scene, heroine);
+        if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(parts.Sounds);
         ThirdPersonCharacter.groundcheck = true;
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Game;
 using Ashgrove.Game.Content;
-using Ashgrove.Tests.Engine.Audio;
 
 namespace Ashgrove.Tests.Game.Heroine;
 
@@ -40,11 +39,11 @@ public class HeroineRigTests : HeroineTest
     public void Walking_plays_a_footstep_on_each_beat()
     {
         ThirdPersonCharacter.groundcheck = true;
-        var device = new RecordingAudioDevice();
+        var device = new PlayedClips();
         Engine.Audio.SetDevice(device);
         Floor();
         var h = Heroine(Vector3.Zero);
-        h.Sounds.footstepClip = AudioClip.Create("step", new float[441]);
+        HeroineRig.GiveSounds(h.Sounds);
         Input.SetAxisOverride("Vertical", 1);
         Host.RunFor(1);
         Assert.Equal("Walk", h.Animators[1].CurrentStateName);
@@ -53,7 +52,10 @@ public class HeroineRigTests : HeroineTest
         Host.RunFor(2);
         // Two beats a loop, the loop played at the controller's pace.
         Assert.InRange(h.Sounds.stepsPlayed - before, (int)(4 * speed) - 1, (int)(4 * speed) + 1);
-        Assert.Equal(h.Sounds.stepsPlayed, device.Calls.Count(c => c == "Play"));
+        Assert.Equal(h.Sounds.stepsPlayed, device.Names.Count);
+        // Consecutive steps never sound the same clip.
+        var clips = device.Names;
+        Assert.All(clips.Zip(clips.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
 
         Input.SetAxisOverride("Vertical", 0);
         Host.RunFor(1.5f);
