@@ -32,6 +32,9 @@ public sealed class FreeLookCam : Behaviour
     public Transform? m_Pivot;
     public Transform? m_Cam;
 
+    /// <summary>The eye camera: while it is shown the rig keeps exactly to its target, so the view never lags into her head.</summary>
+    public Transform? m_FirstPersonCam;
+
     public bool m_ProtectFromWallClip = true;
 
     /// <summary>Space kept between the camera and what it would hit.</summary>
@@ -142,7 +145,8 @@ public sealed class FreeLookCam : Behaviour
     {
         if (m_Target == null) return;
         // A spawn or a cut-scene that moves her across the house is a cut, not a flight through the walls.
-        if (Vector3.DistanceSquared(transform.position, m_Target.position) > SnapDistance * SnapDistance)
+        var eyes = m_FirstPersonCam != null && !m_FirstPersonCam.IsDestroyed && m_FirstPersonCam.gameObject.activeInHierarchy;
+        if (eyes || Vector3.DistanceSquared(transform.position, m_Target.position) > SnapDistance * SnapDistance)
         {
             transform.position = m_Target.position;
             return;

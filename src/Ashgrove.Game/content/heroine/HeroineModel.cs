@@ -69,9 +69,9 @@ public static class HeroineModel
             Part(scene, chest, "Hood", Primitive.Sphere, new(0, 0.22f, -0.1f), new(0.24f, 0.13f, 0.12f), hood);
 
         var neck = Joint(scene, chest, "Neck", new(0, 0.22f, 0));
-        Part(scene, neck, "NeckSkin", Primitive.Cylinder, new(0, 0.04f, 0), new(0.08f, 0.1f, 0.08f), HeroineLook.Skin, emission: true);
-
         var head = Joint(scene, neck, FaceName, new(0, 0.08f, 0));
+        // The neck hangs from the head so that hiding the face for the first-person view hides it too.
+        Part(scene, head, "NeckSkin", Primitive.Cylinder, new(0, -0.04f, 0), new(0.08f, 0.11f, 0.08f), HeroineLook.Skin, emission: true);
         BuildHead(scene, head, look);
 
         BuildArm(scene, chest, look, left: true);

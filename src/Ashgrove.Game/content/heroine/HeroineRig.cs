@@ -107,6 +107,7 @@ public static class HeroineRig
             m_Target = heroine.transform,
             m_Pivot = pivot.transform,
             m_Cam = tps.transform,
+            m_FirstPersonCam = fps.transform,
         });
         return new CameraParts(rig, look, hands, tps, fps, camera1.transform, camera2.transform);
     }
