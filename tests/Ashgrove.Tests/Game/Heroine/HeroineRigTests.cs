@@ -96,4 +96,23 @@ public class HeroineRigTests : HeroineTest
         Assert.Equal("Idle", anim.CurrentStateName);
         Assert.Equal(0f, h.Looks[1].transform.localPosition.Length(), 3);
     }
+
+    [Fact]
+    public void In_first_person_the_rig_keeps_to_her_and_in_third_person_it_trails()
+    {
+        ThirdPersonCharacter.groundcheck = true;
+        Floor();
+        var h = Heroine(Vector3.Zero);
+        Input.SetAxisOverride("Vertical", 1);
+        Host.RunFor(1.5f);
+        var trailing = Vector3.Distance(h.CameraRig.transform.position, h.Root.transform.position);
+        Assert.InRange(trailing, 0.05f, 1f);
+
+        h.FpsCamera.SetActive(true);
+        for (var i = 0; i < 30; i++)
+        {
+            Host.Step();
+            Assert.Equal(0f, Vector3.Distance(h.CameraRig.transform.position, h.Root.transform.position), 4);
+        }
+    }
 }
