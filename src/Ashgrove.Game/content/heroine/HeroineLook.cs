@@ -46,7 +46,7 @@ public sealed record HeroineLook
         {
             Name = "Night dress",
             Top = Color.FromHex("#e6e2f2"), UpperSleeve = Color.FromHex("#e6e2f2"), LowerSleeve = Skin,
-            Skirt = Color.FromHex("#dcd7ec"), SkirtHem = 0.26f,
+            Skirt = Color.FromHex("#dcd7ec"), SkirtHem = 0.28f, SkirtFlare = 0.34f,
             Thigh = Skin, Shin = Skin, Foot = Skin,
             Hair = Color.FromHex("#5a2e1e"),
         },

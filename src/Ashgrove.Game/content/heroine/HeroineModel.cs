@@ -138,8 +138,8 @@ public static class HeroineModel
         var o = scene.Create(name, joint).At(at);
         o.transform.localScale = size;
         if (rotation is { } r) o.transform.localRotation = r;
-        // Pale skin glows a touch so her face and hands read in the dark house.
-        o.Add(new MeshRenderer { primitive = shape, material = new Material(color) { emission = emission ? Glow(color, 0.09f) : Color.Black } });
+        // Pale skin glows a touch so her face and hands read in the dark house; the outfit a little less, for her outline.
+        o.Add(new MeshRenderer { primitive = shape, material = new Material(color) { emission = Glow(color, emission ? 0.09f : 0.04f) } });
     }
 
     private static Color Glow(Color c, float k) => new(c.r * k, c.g * k, c.b * k);
@@ -156,7 +156,9 @@ public static class HeroineModel
             var tr = new Vector3(topRadius * MathF.Cos(a1), height, topRadius * MathF.Sin(a1));
             var tl = new Vector3(topRadius * MathF.Cos(a0), height, topRadius * MathF.Sin(a0));
             b.AddQuad(bl, br, tr, tl);
-            b.AddQuad(br, bl, tl, tr);
+            // The lining sits just inside, facing in, so the outside always wins the depth test.
+            var inset = new Vector3(0.985f, 1, 0.985f);
+            b.AddQuad(br * inset, bl * inset, tl * inset, tr * inset);
         }
         return b.Build(name);
     }
