@@ -1,0 +1,79 @@
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game;
+
+/// <summary>
+/// The coin store panel: one button per item, the balance kept on show, a purchase takes the price off the coins and
+/// saves the progress when the player can afford it. The panel is opened by activating its object.
+/// </summary>
+public sealed class GF_StoreManager : Behaviour
+{
+    public VirtualItem[] VirtualItems = [];
+    public TextLabel? Coins;
+
+    public override void Start() => InitializeStore();
+
+    // After the frame's other updates, so a change of the balance shows on the frame it happened.
+    public override void LateUpdate() => UpdateCoins();
+
+    public void UpdateCoins()
+    {
+        if (Coins != null) Coins.text = SaveData.Instance.Coins.ToString();
+    }
+
+    public void PurchaseVirtualItem(int id)
+    {
+        if (id < 0 || id >= VirtualItems.Length)
+        {
+            Log.Error($"Store item {id} has not been defined in the inspector !");
+            return;
+        }
+        var item = VirtualItems[id];
+        if (item.Price < 0)
+        {
+            // A negative price would pay the player for buying.
+            Log.Error($"Store item '{item.Name}' has a negative price in the inspector !");
+            return;
+        }
+        if (!CoinsCheck(item.Price)) return;
+        SaveData.Instance.Coins -= item.Price;
+        GF_SaveLoad.SaveProgress();
+        GameManager.Instance.UpdateInventory();
+        Log.Info($"Purchased {item.Name} ({item.ItemKey} x{item.AmountToGive}) for {item.Price} coins.");
+    }
+
+    public void CloseStore()
+    {
+        Time.timeScale = 1;
+        AudioListener.pause = false;
+        gameObject.SetActive(false);
+    }
+
+    private void InitializeStore()
+    {
+        for (var i = 0; i < VirtualItems.Length; i++)
+        {
+            var item = VirtualItems[i];
+            if (item?.ItemButton == null)
+            {
+                Log.Error($"Store item {i} has no ItemButton assigned in the inspector !");
+                continue;
+            }
+            var button = item.ItemButton;
+            if (Child<TextLabel>(button, "Name") is { } name) name.text = item.Name;
+            if (Child<TextLabel>(button, "Price") is { } price) price.text = item.Price.ToString();
+            if (Child<Image>(button, "Icon") is { } icon) icon.sprite = item.Icon;
+            var id = i;
+            button.onClick.Add(() => PurchaseVirtualItem(id));
+        }
+    }
+
+    private static T? Child<T>(Button button, string childName) where T : class
+    {
+        var found = button.transform.Find(childName)?.gameObject.GetComponent<T>();
+        if (found == null) Log.Warning($"Store button '{button.name}' has no child \"{childName}\" with a {typeof(T).Name}; it is left as it is.");
+        return found;
+    }
+
+    private static bool CoinsCheck(int amount) => SaveData.Instance.Coins >= amount;
+}
