@@ -101,7 +101,7 @@ internal static class FurnitureKit
         if (mirror)
         {
             p.Box(Wood, new(0, 1.35f, -0.2f), new(0.7f, 0.9f, 0.04f), 0.55f);
-            p.Box(HousePalette.Glass, new(0, 1.35f, -0.175f), new(0.58f, 0.78f, 0.01f), 1f);
+            p.Box(HousePalette.DarkGlass, new(0, 1.35f, -0.175f), new(0.58f, 0.78f, 0.01f), 1f);
         }
         p.Blocks(new(0, 0.42f, 0), new(w, 0.84f, 0.48f));
     }
@@ -151,7 +151,7 @@ internal static class FurnitureKit
         p.Box(Wood, new(0, 0.9f, 0), new(0.5f, 1.8f, 0.3f), 0.45f);
         p.Box(Wood, new(0, 1.95f, 0), new(0.56f, 0.3f, 0.34f), 0.5f);
         p.Shape(HousePalette.Porcelain, Primitive.Cylinder, new(0, 1.6f, 0.16f), new(0.3f, 0.02f, 0.3f), 0.85f, new Vector3(90, 0, 0));
-        p.Box(HousePalette.Glass, new(0, 0.9f, 0.155f), new(0.3f, 0.8f, 0.01f));
+        p.Box(HousePalette.DarkGlass, new(0, 0.9f, 0.155f), new(0.3f, 0.8f, 0.01f));
         p.Shape(HousePalette.Brass, Primitive.Cylinder, new(0, 0.75f, 0.14f), new(0.16f, 0.015f, 0.16f), 0.8f, new Vector3(90, 0, 0));
         p.Blocks(new(0, 1, 0), new(0.56f, 2.1f, 0.34f));
     }
@@ -298,7 +298,7 @@ internal static class FurnitureKit
                 var bw = 0.12f + (float)p.Rng.NextDouble() * 0.2f;
                 var bh = 0.08f + (float)p.Rng.NextDouble() * 0.2f;
                 if (p.Rng.Next(3) == 0)
-                    p.Shape(HousePalette.Glass, Primitive.Cylinder, new(x + bw / 2, y + bh / 2, 0), new(0.09f, bh, 0.09f), 0.8f);
+                    p.Shape(HousePalette.DarkGlass, Primitive.Cylinder, new(x + bw / 2, y + bh / 2, 0), new(0.09f, bh, 0.09f), 0.8f);
                 else
                     p.Box(Wood, new(x + bw / 2, y + bh / 2 + 0.012f, 0), new(bw - 0.02f, bh, 0.26f), 0.35f + (float)p.Rng.NextDouble() * 0.4f);
                 x += bw + 0.04f;
@@ -368,7 +368,7 @@ internal static class FurnitureKit
         p.Box(HousePalette.Soot, new(0, 0.9f, 0.04f), new(0.42f, 0.06f, 0.28f), 0.7f);
         p.Box(HousePalette.Brass, new(0, 1.05f, -0.17f), new(0.03f, 0.16f, 0.03f), 0.7f);
         p.Box(HousePalette.Wood, new(0, 1.55f, -0.19f), new(0.5f, 0.62f, 0.03f), 0.5f);
-        p.Box(HousePalette.Glass, new(0, 1.55f, -0.17f), new(0.42f, 0.54f, 0.01f), 1f);
+        p.Box(HousePalette.DarkGlass, new(0, 1.55f, -0.17f), new(0.42f, 0.54f, 0.01f), 1f);
     }
 
     public static void Toilet(Placement p)

@@ -241,7 +241,7 @@ internal static class HouseFurnishing
 
     private static void Bathroom(RoomGeometry g)
     {
-        Bathtub(At(g, 3.5f - Off - 0.4f, 6.6f, 3));
+        Bathtub(At(g, 3.5f - Off - 0.4f, 6.6f, 0));
         Basin(At(g, -1 + Off + 0.21f, 6.0f, 1));
         Toilet(At(g, -0.35f, 8 - Off - 0.3f, 2));
         g.Box(HousePalette.Brass, new(3.5f - WallKit.Lining - 0.06f, 1.2f, 4.6f), new(0.03f, 0.03f, 0.6f), 0.6f);

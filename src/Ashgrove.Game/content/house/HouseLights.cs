@@ -28,6 +28,7 @@ internal static class HouseLights
         new("BackHallLamp", HousePlan.BackHall, LampKit.Kind.Pendant, new(-4, 2.3f, 5.6f), 1.1f, 5.5f),
         new("BathroomLamp", HousePlan.Bathroom, LampKit.Kind.BareBulb, new(1.25f, 2.35f, 5.9f), 0.9f, 4.5f),
         new("BasementLamp", HousePlan.Basement, LampKit.Kind.BareBulb, new(7.5f, 2.25f, 5.4f), 1.0f, 6, Flickers: true),
+        new("BasementStairLamp", HousePlan.Basement, LampKit.Kind.BareBulb, new(10.6f, 2.35f, 6.2f), 0.7f, 4.5f),
     };
 
     private static readonly (string name, Vector3 at)[] MoonPools =

@@ -9,12 +9,12 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal sealed class HouseSurface
 {
-    public HouseSurface(string name, Color color, Color? emission = null, bool unlit = false)
+    public HouseSurface(string name, Color color, Color? emission = null, SurfaceDetail detail = SurfaceDetail.Grain, float gloss = 0.1f)
     {
         Name = name;
         Base = this;
         Tint = Color.White;
-        Material = new Material(color) { emission = emission ?? Color.Black, unlit = unlit };
+        Material = new Material(color) { emission = emission ?? Color.Black, surface = detail, gloss = gloss };
     }
 
     private HouseSurface(string name, HouseSurface of, Color tint)

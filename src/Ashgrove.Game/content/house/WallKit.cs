@@ -213,20 +213,20 @@ internal static class WallKit
             g.Box(HousePalette.Trim, edge.At((ra + rb) / 2, 0.14f + rows * 0.15f, Lining + 0.015f), edge.Size(rb - ra, 0.04f, 0.03f), 0.9f);
     }
 
-    /// <summary>A few darker patches where damp and age have got into the wallpaper.</summary>
+    /// <summary>Water stains under the cornice: a few nested patches, each a shade darker, so the edge reads soft.</summary>
     private static void Damp(RoomGeometry g, WallEdge edge, float a, float b, List<Opening> openings, HouseSurface face)
     {
-        if (b - a < 1.2f) return;
-        var patches = (int)((b - a) / 2.2f);
-        for (var i = 0; i < patches; i++)
+        if (b - a < 1.6f || g.Rng.Next(3) == 0) return;
+        var w = g.Tone(0.6f, 1.3f);
+        var u = g.Tone(a + w / 2 + 0.1f, b - w / 2 - 0.1f);
+        var depth = g.Tone(0.35f, 0.8f);
+        var top = HousePlan.WallHeight - 0.12f;
+        if (openings.Any(o => u + w / 2 > o.From - 0.1f && u - w / 2 < o.To + 0.1f && o.Top > top - depth)) return;
+        for (var layer = 0; layer < 3; layer++)
         {
-            var w = g.Tone(0.4f, 1.1f);
-            var hgt = g.Tone(0.3f, 0.9f);
-            var u = g.Tone(a + w / 2, b - w / 2);
-            var high = g.Rng.Next(2) == 0;
-            var y = high ? HousePlan.WallHeight - 0.14f - hgt / 2 : 0.95f + hgt / 2;
-            if (openings.Any(o => u + w / 2 > o.From - 0.1f && u - w / 2 < o.To + 0.1f && y + hgt / 2 > o.Bottom && y - hgt / 2 < o.Top)) continue;
-            g.Box(face, edge.At(u, y, Lining + 0.002f), edge.Size(w, hgt, 0.004f), g.Tone(0.72f, 0.84f));
+            var shrink = 1 - layer * 0.28f;
+            var hgt = depth * shrink;
+            g.Box(face, edge.At(u + (layer - 1) * 0.04f, top - hgt / 2, Lining + 0.002f * (layer + 1)), edge.Size(w * shrink, hgt, 0.002f), 0.95f - 0.05f * layer);
         }
     }
 
