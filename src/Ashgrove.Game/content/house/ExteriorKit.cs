@@ -37,7 +37,8 @@ internal static class ExteriorKit
             {
                 var top = MathF.Min(y + 0.22f, EaveHeight);
                 foreach (var (a, b) in Runs(y, top))
-                    g.Box(HousePalette.Clapboard, edge.At((a + b) / 2, (y + top) / 2, -0.05f - 0.012f * (row % 2)), edge.Size(b - a, top - y - 0.012f, 0.07f), g.Tone(0.72f, 1f));
+                    g.Box(HousePalette.Clapboard, edge.At((a + b) / 2, (y + top) / 2, -0.05f - 0.012f * (row % 2)), edge.Size(b - a, top - y - 0.012f, 0.07f), g.Tone(0.72f, 1f),
+                        edge.Back | BoxFaces.NegY);
             }
             g.Box(HousePalette.Trim, edge.At(edge.From - 0.06f, EaveHeight / 2, -0.08f), edge.Size(0.16f, EaveHeight, 0.16f), 0.5f);
             g.Box(HousePalette.Trim, edge.At(edge.To + 0.06f, EaveHeight / 2, -0.08f), edge.Size(0.16f, EaveHeight, 0.16f), 0.5f);
@@ -60,8 +61,8 @@ internal static class ExteriorKit
                 {
                     var u = side < 0 ? a - 0.11f - (b - a) / 4 : b + 0.11f + (b - a) / 4;
                     g.Box(Shutter, edge.At(u, (bottom + top) / 2, -0.15f), edge.Size((b - a) / 2, top - bottom, 0.03f), g.Tone(0.7f, 1f));
-                    for (var k = 0; k < 6; k++)
-                        g.Box(Shutter, edge.At(u, bottom + 0.12f + k * (top - bottom - 0.2f) / 5, -0.17f), edge.Size((b - a) / 2 - 0.06f, 0.03f, 0.02f), 0.6f);
+                    for (var k = 0; k < 4; k++)
+                        g.Box(Shutter, edge.At(u, bottom + 0.15f + k * (top - bottom - 0.3f) / 3, -0.17f), edge.Size((b - a) / 2 - 0.06f, 0.03f, 0.02f), 0.6f, edge.Back | BoxFaces.PosY);
                 }
             }
         }

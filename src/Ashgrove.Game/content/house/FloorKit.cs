@@ -17,7 +17,7 @@ internal static class FloorKit
                 _ => HousePalette.Floorboards,
             };
             // The dark gaps between boards and stones.
-            g.Box(below, new Vector3(r.center.X, -0.045f, r.center.Z), new Vector3(r.width, 0.03f, r.depth), 0.2f);
+            g.Box(below, new Vector3(r.center.X, -0.045f, r.center.Z), new Vector3(r.width, 0.03f, r.depth), 0.2f, BoxFaces.Top);
             switch (room.Floor)
             {
                 case FloorKind.Wood: Boards(g, r, HousePalette.Floorboards, 0.18f, 0.6f); break;
@@ -33,7 +33,7 @@ internal static class FloorKit
         var h = HousePlan.WallHeight;
         foreach (var r in room.Rects)
         {
-            g.Box(HousePalette.Ceiling, new Vector3(r.center.X, h + 0.03f, r.center.Z), new Vector3(r.width, 0.06f, r.depth), g.Tone(0.85f, 0.95f));
+            g.Box(HousePalette.Ceiling, new Vector3(r.center.X, h + 0.03f, r.center.Z), new Vector3(r.width, 0.06f, r.depth), g.Tone(0.85f, 0.95f), BoxFaces.NegY);
             if (room.Name is HousePlan.Kitchen or HousePlan.Workshop or HousePlan.Cellar or HousePlan.Basement or HousePlan.LockUp)
             {
                 // Beams across the short side.
@@ -76,7 +76,7 @@ internal static class FloorKit
                 var c = (u + stop) / 2;
                 var center = alongX ? new Vector3(c, -0.015f, t) : new Vector3(t, -0.015f, c);
                 var size = alongX ? new Vector3(stop - u - 0.006f, 0.03f, w - 0.008f) : new Vector3(w - 0.008f, 0.03f, stop - u - 0.006f);
-                g.Box(surface, center, size, tone);
+                g.Box(surface, center, size, tone, BoxFaces.Top);
                 u = stop;
             }
         }
@@ -97,7 +97,7 @@ internal static class FloorKit
                 var stop = MathF.Min(r.maxX, x + width);
                 if (r.maxX - stop < 0.2f) stop = r.maxX;
                 var top = g.Tone(-0.008f, 0f);
-                g.Box(HousePalette.Flagstones, new Vector3((x + stop) / 2, top - 0.02f, z), new Vector3(stop - x - 0.03f, 0.04f, d - 0.03f), g.Tone(0.5f, 1f));
+                g.Box(HousePalette.Flagstones, new Vector3((x + stop) / 2, top - 0.02f, z), new Vector3(stop - x - 0.03f, 0.04f, d - 0.03f), g.Tone(0.5f, 1f), BoxFaces.Top);
                 x = stop;
                 width = g.Tone(0.45f, 0.8f);
             }
@@ -117,7 +117,7 @@ internal static class FloorKit
             {
                 // Kitchen: a worn chequer of cream and near-black; bathroom: pale tiles of uneven whiteness.
                 var tone = small ? g.Tone(0.78f, 1f) : ((i + k) % 2 == 0 ? g.Tone(0.8f, 1f) : g.Tone(0.16f, 0.24f));
-                g.Box(surface, new Vector3(r.minX + (i + 0.5f) * sx, -0.015f, r.minZ + (k + 0.5f) * sz), new Vector3(sx - 0.012f, 0.03f, sz - 0.012f), tone);
+                g.Box(surface, new Vector3(r.minX + (i + 0.5f) * sx, -0.015f, r.minZ + (k + 0.5f) * sz), new Vector3(sx - 0.012f, 0.03f, sz - 0.012f), tone, BoxFaces.Top);
             }
     }
 }

@@ -124,7 +124,8 @@ internal static class FurnitureKit
                 var bh = 0.2f + (float)p.Rng.NextDouble() * 0.12f;
                 var cloth = BookCloths[p.Rng.Next(BookCloths.Length)];
                 if (p.Rng.Next(12) == 0) { x += 0.1f; continue; }
-                p.Box(cloth, new(x + bw / 2, y + 0.015f + bh / 2, 0.01f), new(bw - 0.004f, bh, 0.22f), 0.45f + (float)p.Rng.NextDouble() * 0.5f);
+                p.Box(cloth, new(x + bw / 2, y + 0.015f + bh / 2, 0.01f), new(bw - 0.004f, bh, 0.22f), 0.45f + (float)p.Rng.NextDouble() * 0.5f,
+                    BoxFaces.All & ~BoxFaces.NegY & ~BoxFaces.NegZ);
                 x += bw;
             }
         }
@@ -300,7 +301,7 @@ internal static class FurnitureKit
                 if (p.Rng.Next(3) == 0)
                     p.Shape(HousePalette.DarkGlass, Primitive.Cylinder, new(x + bw / 2, y + bh / 2, 0), new(0.09f, bh, 0.09f), 0.8f);
                 else
-                    p.Box(Wood, new(x + bw / 2, y + bh / 2 + 0.012f, 0), new(bw - 0.02f, bh, 0.26f), 0.35f + (float)p.Rng.NextDouble() * 0.4f);
+                    p.Box(Wood, new(x + bw / 2, y + bh / 2 + 0.012f, 0), new(bw - 0.02f, bh, 0.26f), 0.35f + (float)p.Rng.NextDouble() * 0.4f, BoxFaces.All & ~BoxFaces.NegY);
                 x += bw + 0.04f;
             }
         }
@@ -420,7 +421,7 @@ internal static class FurnitureKit
     public static void Chains(Placement p, float y0, float y1)
     {
         for (var y = y0; y < y1; y += 0.09f)
-            p.Shape(HousePalette.Iron, Primitive.Sphere, new(0, y, 0), new(0.05f, 0.08f, 0.03f), 0.35f, new Vector3(0, (y * 100) % 2 < 1 ? 0 : 90, 0));
+            p.TiltedBox(HousePalette.Iron, new(0, y, 0), new(0.045f, 0.08f, 0.02f), new(0, (int)(y / 0.09f) % 2 == 0 ? 0 : 90, 0), 0.35f);
     }
 
     private static (float x, float z)[] Corners(float x, float z) => new[] { (-x, -z), (x, -z), (-x, z), (x, z) };

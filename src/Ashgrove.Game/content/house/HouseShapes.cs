@@ -6,8 +6,8 @@ namespace Ashgrove.Game.Content;
 /// <summary>Low-poly stand-ins for the round built-in shapes, filling the same unit box: knobs, pots and bulbs need few faces.</summary>
 internal static class HouseShapes
 {
-    private const int Sides = 10;
-    private const int Rings = 6;
+    private const int Sides = 8;
+    private const int Rings = 5;
 
     private static readonly Lazy<Mesh> LowSphere = new(BuildSphere);
     private static readonly Lazy<Mesh> LowCylinder = new(BuildCylinder);

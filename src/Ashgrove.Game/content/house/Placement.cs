@@ -43,6 +43,23 @@ internal readonly struct Placement
     public void Box(HouseSurface surface, Vector3 center, Vector3 size, float tone = 1f) =>
         _g.Box(surface, Point(center), TurnSize(size), tone);
 
+    /// <summary>A box keeping only <paramref name="localFaces"/> (named in the piece's own axes).</summary>
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, float tone, BoxFaces localFaces) =>
+        _g.Box(surface, Point(center), TurnSize(size), tone, TurnFaces(localFaces));
+
+    public BoxFaces TurnFaces(BoxFaces local)
+    {
+        if (_quarters == 0 || local == BoxFaces.All) return local;
+        var world = local & (BoxFaces.PosY | BoxFaces.NegY);
+        foreach (var (flag, dir) in new[] { (BoxFaces.PosX, Vector3.UnitX), (BoxFaces.NegX, -Vector3.UnitX), (BoxFaces.PosZ, Vector3.UnitZ), (BoxFaces.NegZ, -Vector3.UnitZ) })
+        {
+            if ((local & flag) == 0) continue;
+            var t = Turn(dir);
+            world |= t.X > 0.5f ? BoxFaces.PosX : t.X < -0.5f ? BoxFaces.NegX : t.Z > 0.5f ? BoxFaces.PosZ : BoxFaces.NegZ;
+        }
+        return world;
+    }
+
     public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint) =>
         _g.Box(surface, Point(center), TurnSize(size), tint);
 

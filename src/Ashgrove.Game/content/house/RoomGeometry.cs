@@ -34,11 +34,40 @@ internal sealed class RoomGeometry
     public void Box(HouseSurface surface, Vector3 center, Vector3 size, float tone = 1f, Quaternion? rotation = null) =>
         Box(surface, center, size, Grey(tone), rotation);
 
-    public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint, Quaternion? rotation = null)
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, float tone, BoxFaces faces) =>
+        Box(surface, center, size, Grey(tone), faces);
+
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint, Quaternion? rotation = null) =>
+        Box(surface, center, size, tint, BoxFaces.All, rotation);
+
+    /// <summary>A box with only some of its faces; the face under it is left out whenever it rests on the floor.</summary>
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint, BoxFaces faces, Quaternion? rotation = null)
     {
         if (size.X <= 0.0005f || size.Y <= 0.0005f || size.Z <= 0.0005f) return;
-        Builder(surface.Base, 24).AddBox(center, size, rotation, Multiply(tint, surface.Tint));
+        var rot = rotation ?? Quaternion.Identity;
+        var upright = MathF.Abs(rot.X) < 1e-6f && MathF.Abs(rot.Z) < 1e-6f;
+        // Nobody looks at the floor from below.
+        if (upright && center.Y - size.Y / 2 <= 0.002f) faces &= ~BoxFaces.NegY;
+        var color = Multiply(tint, surface.Tint);
+        var b = Builder(surface.Base, 24);
+        if (faces == BoxFaces.All) { b.AddBox(center, size, rotation, color); return; }
+        var half = size * 0.5f;
+        foreach (var (flag, normal, up) in Faces)
+        {
+            if ((faces & flag) == 0) continue;
+            var right = Vector3.Cross(normal, up);
+            Vector3 Corner(float r, float u) => center + Vector3.Transform((normal + r * right + u * up) * half, rot);
+            b.AddQuad(Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1), color);
+        }
     }
+
+    // The same faces, corners and order as MeshBuilder.AddBox, so a part box looks like the whole one.
+    private static readonly (BoxFaces flag, Vector3 normal, Vector3 up)[] Faces =
+    {
+        (BoxFaces.PosX, Vector3.UnitX, Vector3.UnitY), (BoxFaces.NegX, -Vector3.UnitX, Vector3.UnitY),
+        (BoxFaces.PosY, Vector3.UnitY, Vector3.UnitZ), (BoxFaces.NegY, -Vector3.UnitY, Vector3.UnitZ),
+        (BoxFaces.PosZ, Vector3.UnitZ, Vector3.UnitY), (BoxFaces.NegZ, -Vector3.UnitZ, Vector3.UnitY),
+    };
 
     /// <summary>A rounded shape (low-poly for spheres and cylinders: props are small and many).</summary>
     public void Shape(HouseSurface surface, Primitive shape, Vector3 position, Vector3 scale, Quaternion? rotation = null, float tone = 1f)

@@ -26,6 +26,12 @@ internal readonly record struct WallEdge(bool AlongX, float Line, float From, fl
 
     public float AlongOf(Vector3 p) => AlongX ? p.X : p.Z;
 
+    /// <summary>The face of a box on this edge that looks into the room.</summary>
+    public BoxFaces Front => AlongX ? (Inward > 0 ? BoxFaces.PosZ : BoxFaces.NegZ) : (Inward > 0 ? BoxFaces.PosX : BoxFaces.NegX);
+
+    /// <summary>The face of a box on this edge that looks back into the wall (never seen).</summary>
+    public BoxFaces Back => AlongX ? (Inward > 0 ? BoxFaces.NegZ : BoxFaces.PosZ) : (Inward > 0 ? BoxFaces.NegX : BoxFaces.PosX);
+
     /// <summary>The four edges of a rectangle, each facing into it.</summary>
     public static IEnumerable<WallEdge> Of(HouseRect r)
     {

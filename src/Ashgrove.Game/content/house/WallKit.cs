@@ -116,8 +116,10 @@ internal static class WallKit
         {
             var (y0, y1) = (ys[i], ys[i + 1]);
             if (y1 - y0 < 0.001f) continue;
+            // Its back meets the other room's lining and its top the ceiling.
+            var faces = BoxFaces.All & ~edge.Back & (y1 >= h - 0.001f ? ~BoxFaces.PosY : BoxFaces.All);
             foreach (var (ra, rb) in Runs(a, b, openings, y0, y1))
-                g.Box(liningSurface, edge.At((ra + rb) / 2, (y0 + y1) / 2, Lining / 2), edge.Size(rb - ra, y1 - y0, Lining), g.Tone(0.9f, 1f));
+                g.Box(liningSurface, edge.At((ra + rb) / 2, (y0 + y1) / 2, Lining / 2), edge.Size(rb - ra, y1 - y0, Lining), g.Tone(0.9f, 1f), faces);
         }
 
         if (stone) StoneCourses(g, edge, a, b, openings);
@@ -128,7 +130,7 @@ internal static class WallKit
         foreach (var band in BandsFor(room))
             foreach (var (ra, rb) in Runs(a, b, openings, band.Bottom, band.Top))
                 g.Box(band.Surface, edge.At((ra + rb) / 2, (band.Bottom + band.Top) / 2, Lining + band.Proud / 2),
-                    edge.Size(rb - ra, band.Top - band.Bottom, band.Proud), g.Tone(band.ToneLow, band.ToneHigh));
+                    edge.Size(rb - ra, band.Top - band.Bottom, band.Proud), g.Tone(band.ToneLow, band.ToneHigh), BoxFaces.All & ~edge.Back);
 
         foreach (var o in openings)
         {
@@ -184,7 +186,7 @@ internal static class WallKit
                     if (rb - end < 0.15f) end = rb;
                     var proud = g.Tone(0.02f, 0.045f);
                     g.Box(HousePalette.StoneWall, edge.At((start + end) / 2, (y + top) / 2, Lining + proud / 2),
-                        edge.Size(end - start - 0.025f, top - y - 0.03f, proud), g.Tone(0.55f, 1f));
+                        edge.Size(end - start - 0.025f, top - y - 0.03f, proud), g.Tone(0.55f, 1f), edge.Front | BoxFaces.PosY);
                     start = end;
                     width = g.Tone(0.35f, 0.7f);
                 }
@@ -196,7 +198,7 @@ internal static class WallKit
     {
         for (var y = 0.12f; y < HousePlan.WallHeight - 0.1f; y += 0.24f)
             foreach (var (ra, rb) in Runs(a, b, openings, y, y + 0.24f))
-                g.Box(face, edge.At((ra + rb) / 2, y + 0.12f, Lining + 0.006f), edge.Size(rb - ra, 0.225f, 0.012f), g.Tone(0.6f, 1f));
+                g.Box(face, edge.At((ra + rb) / 2, y + 0.12f, Lining + 0.006f), edge.Size(rb - ra, 0.225f, 0.012f), g.Tone(0.6f, 1f), edge.Front | BoxFaces.NegY);
     }
 
     private static void TileDado(RoomGeometry g, WallEdge edge, float a, float b, List<Opening> openings, float height)
@@ -207,7 +209,7 @@ internal static class WallKit
             var y = 0.12f + r * 0.15f;
             foreach (var (ra, rb) in Runs(a, b, openings, y, y + 0.15f))
                 g.Box(HousePalette.Porcelain, edge.At((ra + rb) / 2, y + 0.075f, Lining + 0.005f), edge.Size(rb - ra, 0.14f, 0.01f),
-                    r % 2 == 0 ? g.Tone(0.82f, 0.9f) : g.Tone(0.72f, 0.8f));
+                    r % 2 == 0 ? g.Tone(0.82f, 0.9f) : g.Tone(0.72f, 0.8f), edge.Front | BoxFaces.NegY);
         }
         foreach (var (ra, rb) in Runs(a, b, openings, 0.12f + rows * 0.15f, 0.16f + rows * 0.15f))
             g.Box(HousePalette.Trim, edge.At((ra + rb) / 2, 0.14f + rows * 0.15f, Lining + 0.015f), edge.Size(rb - ra, 0.04f, 0.03f), 0.9f);
@@ -226,7 +228,7 @@ internal static class WallKit
         {
             var shrink = 1 - layer * 0.28f;
             var hgt = depth * shrink;
-            g.Box(face, edge.At(u + (layer - 1) * 0.04f, top - hgt / 2, Lining + 0.002f * (layer + 1)), edge.Size(w * shrink, hgt, 0.002f), 0.95f - 0.05f * layer);
+            g.Box(face, edge.At(u + (layer - 1) * 0.04f, top - hgt / 2, Lining + 0.002f * (layer + 1)), edge.Size(w * shrink, hgt, 0.002f), 0.95f - 0.05f * layer, edge.Front);
         }
     }
 
