@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game.Content;
+
+/// <summary>Lays the whole house out under a root object: rooms, walls, doors, windows, lamps, the outside and navigation.</summary>
+internal static class HouseBuilder
+{
+    public sealed record Parts(
+        SceneObject Root,
+        IReadOnlyList<HouseLamp> Lamps,
+        IReadOnlyList<(SceneObject intact, SceneObject broken)> BreakingWindows,
+        SceneObject Scorch,
+        NavSurface Navigation,
+        int WallColliders);
+
+    public static Parts Build(Scene scene, SceneObject root)
+    {
+        var geometry = HousePlan.Rooms.ToDictionary(r => r.Name, r => new RoomGeometry(r.Name));
+        foreach (var room in HousePlan.Rooms)
+        {
+            var g = geometry[room.Name];
+            FloorKit.BuildFloor(room, g);
+            if (!HousePlan.IsOutdoors(room.Name))
+            {
+                WallKit.BuildRoom(room, g);
+                FloorKit.BuildCeiling(room, g);
+            }
+            HouseFurnishing.Furnish(room.Name, g);
+        }
+        foreach (var w in HousePlan.Windows) WindowKit.BuildStatic(w, geometry[w.Room], geometry[w.Room]);
+
+        var lampsRoot = scene.Create("Lamps", root);
+        var lamps = HouseLights.BuildLamps(scene, lampsRoot, name => geometry[name]);
+        HouseLights.BuildMoonlight(scene, root);
+
+        var outside = new RoomGeometry("Exterior");
+        ExteriorKit.BuildWalls(outside);
+        ExteriorKit.BuildRoof(outside);
+        ExteriorKit.BuildPorch(geometry[HousePlan.Porch]);
+        var yard = new RoomGeometry("Yard");
+        ExteriorKit.BuildYard(yard);
+
+        var rooms = scene.Create("Rooms", root);
+        foreach (var room in HousePlan.Rooms) geometry[room.Name].Build(scene, rooms);
+        outside.Build(scene, root);
+        yard.Build(scene, root);
+
+        var windowsRoot = scene.Create("Windows", root);
+        var breaking = HousePlan.Windows.Where(WindowKit.Breaks)
+            .Select(w => (WindowKit.IntactPane(scene, windowsRoot, w), WindowKit.BrokenPane(scene, windowsRoot, w))).ToList();
+
+        var scorchGeometry = new RoomGeometry("ScorchMarks");
+        HouseFurnishing.Scorch(scorchGeometry);
+        var scorch = scorchGeometry.Build(scene, root);
+
+        var doors = scene.Create("Doors", root);
+        foreach (var door in HousePlan.Doors) DoorKit.Build(scene, doors, door);
+
+        var walls = scene.Create("Walls", root);
+        var wallColliders = WallKit.BuildColliders(walls);
+        var ground = scene.Create("Ground", root).Tagged("Ground");
+        var area = HousePlan.NavArea;
+        ground.Add(new BoxCollider { center = new Vector3(area.center.X, -0.1f, area.center.Z), size = new Vector3(area.width + 4, 0.2f, area.depth + 4) });
+
+        var spots = scene.Create("Spots", root);
+        foreach (var (name, at) in HousePlan.Spots) scene.Create(name, spots).At(at);
+
+        var nav = scene.Create("NavigationSurface", root).Add(new NavSurface
+        {
+            origin = new Vector3(area.minX, 0, area.minZ),
+            size = new Vector2(area.width, area.depth),
+            agentRadius = 0.3f,
+        });
+        return new Parts(root, lamps, breaking, scorch, nav, wallColliders);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game.Content;
+
+/// <summary>
+/// Collects the static pieces of one room, surface by surface, and the boxes that block walking; built into one
+/// mesh per surface (a few draw calls per room) and one object of colliders.
+/// </summary>
+internal sealed class RoomGeometry
+{
+    // Keeps a mesh within what a 16-bit index buffer can address.
+    private const int MaxVerticesPerMesh = 60000;
+
+    private readonly List<(HouseSurface surface, MeshBuilder builder)> _parts = new();
+    private readonly List<(Vector3 center, Vector3 size)> _obstacles = new();
+
+    public RoomGeometry(string name)
+    {
+        Name = name;
+        Rng = new Random(StableHash(name));
+    }
+
+    public string Name { get; }
+
+    /// <summary>The room's own random stream for tones and sizes: the same house every run, whatever the game's seed.</summary>
+    public Random Rng { get; }
+
+    public int triangleCount => _parts.Sum(p => p.builder.triangleCount);
+
+    /// <summary>A tone between <paramref name="low"/> and <paramref name="high"/> from the room's stream.</summary>
+    public float Tone(float low, float high) => low + (high - low) * (float)Rng.NextDouble();
+
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, float tone = 1f, Quaternion? rotation = null) =>
+        Box(surface, center, size, Grey(tone), rotation);
+
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, float tone, BoxFaces faces) =>
+        Box(surface, center, size, Grey(tone), faces);
+
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint, Quaternion? rotation = null) =>
+        Box(surface, center, size, tint, BoxFaces.All, rotation);
+
+    /// <summary>A box with only some of its faces; the face under it is left out whenever it rests on the floor.</summary>
+    public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint, BoxFaces faces, Quaternion? rotation = null)
+    {
+        if (size.X <= 0.0005f || size.Y <= 0.0005f || size.Z <= 0.0005f) return;
+        var rot = rotation ?? Quaternion.Identity;
+        var upright = MathF.Abs(rot.X) < 1e-6f && MathF.Abs(rot.Z) < 1e-6f;
+        // Nobody looks at the floor from below.
+        if (upright && center.Y - size.Y / 2 <= 0.002f) faces &= ~BoxFaces.NegY;
+        var color = Multiply(tint, surface.Tint);
+        var b = Builder(surface.Base, 24);
+        if (faces == BoxFaces.All) { b.AddBox(center, size, rotation, color); return; }
+        var half = size * 0.5f;
+        foreach (var (flag, normal, up) in Faces)
+        {
+            if ((faces & flag) == 0) continue;
+            var right = Vector3.Cross(normal, up);
+            Vector3 Corner(float r, float u) => center + Vector3.Transform((normal + r * right + u * up) * half, rot);
+            b.AddQuad(Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1), color);
+        }
+    }
+
+    // The same faces, corners and order as MeshBuilder.AddBox, so a part box looks like the whole one.
+    private static readonly (BoxFaces flag, Vector3 normal, Vector3 up)[] Faces =
+    {
+        (BoxFaces.PosX, Vector3.UnitX, Vector3.UnitY), (BoxFaces.NegX, -Vector3.UnitX, Vector3.UnitY),
+        (BoxFaces.PosY, Vector3.UnitY, Vector3.UnitZ), (BoxFaces.NegY, -Vector3.UnitY, Vector3.UnitZ),
+        (BoxFaces.PosZ, Vector3.UnitZ, Vector3.UnitY), (BoxFaces.NegZ, -Vector3.UnitZ, Vector3.UnitY),
+    };
+
+    /// <summary>A rounded shape (low-poly for spheres and cylinders: props are small and many).</summary>
+    public void Shape(HouseSurface surface, Primitive shape, Vector3 position, Vector3 scale, Quaternion? rotation = null, float tone = 1f)
+    {
+        var mesh = HouseShapes.For(shape);
+        var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(position);
+        Builder(surface.Base, mesh.vertices.Length).AddMesh(mesh, place, Multiply(Grey(tone), surface.Tint));
+    }
+
+    /// <summary>A ready mesh in world space.</summary>
+    public void Mesh(HouseSurface surface, Ashgrove.Engine.Mesh mesh) =>
+        Builder(surface.Base, mesh.vertices.Length).AddMesh(mesh, Matrix4x4.Identity, surface.Tint);
+
+    /// <summary>A box (axis-aligned, world space) that blocks walking and the navigation grid.</summary>
+    public void Obstacle(Vector3 center, Vector3 size) => _obstacles.Add((center, size));
+
+    /// <summary>Makes the room's objects under <paramref name="parent"/>: one renderer per surface, and its obstacles.</summary>
+    public SceneObject Build(Scene scene, SceneObject parent, string? objectName = null)
+    {
+        var root = scene.Create(objectName ?? Name, parent);
+        var count = new Dictionary<string, int>();
+        foreach (var (surface, builder) in _parts)
+        {
+            if (builder.vertexCount == 0) continue;
+            var n = count[surface.Name] = count.GetValueOrDefault(surface.Name) + 1;
+            var partName = n == 1 ? surface.Name : surface.Name + n;
+            scene.Create(partName, root).WithMesh(builder.Build($"{Name}.{partName}"), surface.Material);
+        }
+        if (_obstacles.Count > 0)
+        {
+            var blockers = scene.Create("Obstacles", root);
+            foreach (var (center, size) in _obstacles) HouseColliders.Solid(blockers, center, size);
+        }
+        return root;
+    }
+
+    private MeshBuilder Builder(HouseSurface surface, int addingVertices)
+    {
+        for (var i = _parts.Count - 1; i >= 0; i--)
+            if (_parts[i].surface == surface && _parts[i].builder.vertexCount + addingVertices <= MaxVerticesPerMesh)
+                return _parts[i].builder;
+        var b = new MeshBuilder();
+        _parts.Add((surface, b));
+        return b;
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b);
+
+    private static Color Grey(float tone)
+    {
+        var t = Math.Clamp(tone, 0f, 1f);
+        return new Color(t, t, t);
+    }
+
+    /// <summary>A string hash that stays the same between runs (string.GetHashCode does not).</summary>
+    public static int StableHash(string s)
+    {
+        unchecked
+        {
+            var h = (int)2166136261;
+            foreach (var c in s) h = (h ^ c) * 16777619;
+            return h & 0x7fffffff;
+        }
+    }
+}
