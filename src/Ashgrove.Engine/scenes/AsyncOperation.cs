@@ -3,7 +3,7 @@ namespace Ashgrove.Engine;
 /// <summary>A scene load in progress: <see cref="progress"/> rises from 0 to 1 over several frames.</summary>
 public sealed class AsyncOperation
 {
-    internal const int FramesToLoad = 3;
+    internal const int FramesToLoad = 4;
     internal int FramesWaited;
     internal readonly string SceneName;
     internal readonly bool Additive;

@@ -58,7 +58,7 @@ public sealed class SceneDirector
             op.FramesWaited++;
             if (op.FramesWaited < AsyncOperation.FramesToLoad)
             {
-                op.progress = 0.9f * op.FramesWaited / AsyncOperation.FramesToLoad;
+                op.progress = 0.9f * op.FramesWaited / (AsyncOperation.FramesToLoad - 1);
                 continue;
             }
             _async.RemoveAt(i--);

@@ -52,7 +52,7 @@ public sealed class GF_LevelSelection : Behaviour
     public override void Update()
     {
         // Going back while a level loads would race the load; the loading screen has no way back either.
-        if (!_starting && (Input.GetKey(Key.Back) || Input.GetKeyDown(Key.Escape))) BackBtn();
+        if (MenuSession.BackRequested() && !_starting) BackBtn();
         if (async != null && FillBar != null) FillBar.value = async.progress >= 0.9f ? 1 : async.progress;
     }
 

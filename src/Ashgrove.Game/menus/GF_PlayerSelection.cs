@@ -39,7 +39,7 @@ public sealed class GF_PlayerSelection : Behaviour
 
     public override void Update()
     {
-        if (!_starting && (Input.GetKey(Key.Back) || Input.GetKeyDown(Key.Escape))) BackBtn();
+        if (MenuSession.BackRequested() && !_starting) BackBtn();
         if (async != null && Selection_UI.FillBar != null) Selection_UI.FillBar.value = async.progress >= 0.9f ? 1 : async.progress;
     }
 

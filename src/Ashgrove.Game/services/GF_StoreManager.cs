@@ -11,6 +11,8 @@ public sealed class GF_StoreManager : Behaviour
     public VirtualItem[] VirtualItems = [];
     public TextLabel? Coins;
 
+    private int? _shownCoins;
+
     public override void Start() => InitializeStore();
 
     // After the frame's other updates, so a change of the balance shows on the frame it happened.
@@ -18,7 +20,11 @@ public sealed class GF_StoreManager : Behaviour
 
     public void UpdateCoins()
     {
-        if (Coins != null) Coins.text = SaveData.Instance.Coins.ToString();
+        // Runs every frame: the text is only rebuilt when the balance changed.
+        var coins = SaveData.Instance.Coins;
+        if (Coins == null || (_shownCoins == coins && Coins.text.Length > 0)) return;
+        _shownCoins = coins;
+        Coins.text = coins.ToString();
     }
 
     public void PurchaseVirtualItem(int id)

@@ -18,6 +18,7 @@ public static class LevelSelectionScene
         MenuAds.Build(scene);
         HouseBackdrop.Build(scene, BackdropShot.LevelSelection);
 
+        MenuMusic.Build(scene);
         var click = scene.Create("ButtonClick").Add(new AudioSource { clip = UiSounds.Click, volume = 0.7f, ignoreListenerPause = true });
         var selection = new GF_LevelSelection
         {

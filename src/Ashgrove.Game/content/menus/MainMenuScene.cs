@@ -22,6 +22,7 @@ public static class MainMenuScene
             PlayableLevels = PlayableLevels,
         });
         scene.Create("Setting").Add(new Setting());
+        MenuMusic.Build(scene);
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Element(canvas, "Shade", RectLayout.Stretch(Vector2.Zero, new Vector2(0.42f, 1), Vector2.Zero, Vector2.Zero))
@@ -31,7 +32,7 @@ public static class MainMenuScene
         UiKit.Label(canvas, "Tagline", RectLayout.Anchored(Vector2.Zero, new Vector2(UiStyle.Margin + 4, 146), new Vector2(640, 34)), MenuTexts.Tagline,
             UiStyle.SubtitleSize, UiStyle.BoneDim, TextAlignment.Left);
 
-        var column = UiKit.Element(canvas, "Menu", RectLayout.Anchored(Vector2.Zero, new Vector2(UiStyle.Margin, 206), new Vector2(UiStyle.ButtonSize.X, 480)));
+        var column = UiKit.Element(canvas, "Menu", RectLayout.Anchored(Vector2.Zero, new Vector2(UiStyle.Margin, 200), new Vector2(UiStyle.ButtonSize.X, 440)));
         var group = column.Add(new CanvasGroup());
         var buttons = new (string name, string caption, Key key, Action handler)[]
         {

@@ -25,6 +25,7 @@ public static class PlayerSelectionScene
         var lantern = scene.Create("LookLight", backdrop).At(HeroineLooks.StandAt + new Vector3(-1.4f, 1.9f, -1.1f));
         lantern.Add(new Light { type = LightType.Point, color = MenuStyle.PorchLight, intensity = 1.5f, range = 5 });
 
+        MenuMusic.Build(scene);
         var models = scene.Create("Looks", backdrop);
         PlayerAttributes Look(int index, string name, int speed, int handling, int acceleration, int level, string info) => new()
         {
@@ -74,7 +75,7 @@ public static class PlayerSelectionScene
             return UiKit.Bar(panel, name, RectLayout.Anchored(new Vector2(0, 0), new Vector2(36, y + 30), new Vector2(PanelSize.X - 72, 14)));
         }
 
-        var info = UiKit.Label(panel, "InfoText", RectLayout.Anchored(new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(PanelSize.X - 60, 60)), "",
+        var info = UiKit.Label(panel, "InfoText", RectLayout.Anchored(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(PanelSize.X - 60, 52)), "",
             UiStyle.SmallSize + 2, UiStyle.Ember);
         var play = UiKit.Button(panel, nameof(GF_PlayerSelection.PlayLevel), RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(0, -96), UiStyle.ButtonSize),
             "Play", Key.Enter, selection.PlayLevel);

@@ -11,6 +11,8 @@ public static class SplashScreenScene
     public static void Build(Scene scene)
     {
         HouseBackdrop.Build(scene, BackdropShot.Splash);
+        // Made ready now, so the menu's drone starts with the menu.
+        MenuMusic.Build(scene, play: false);
         scene.Create("SplashScreen").Add(new GF_SplashScreen { NextScene = Scenes.MainMenu, WaitTime = WaitTime });
 
         var canvas = UiKit.Canvas(scene);

@@ -1,29 +1,41 @@
+using System.Collections.Concurrent;
 using Ashgrove.Engine;
+using Ashgrove.Game.Content.Audio;
 
 namespace Ashgrove.Game.Content;
 
-/// <summary>The UI's own sounds, made once on first use.</summary>
+/// <summary>The UI's sounds from the game's sound library, as engine clips made on first use (or in the background).</summary>
 public static class UiSounds
 {
-    private static AudioClip? _click;
+    private static readonly SoundLibrary Library = new(seed: 1);
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new();
+    private static readonly ConcurrentDictionary<string, Task> Making = new();
 
-    /// <summary>A short dry wooden tick.</summary>
-    public static AudioClip Click => _click ??= MakeClick();
+    /// <summary>A short dry tick for buttons.</summary>
+    public static AudioClip Click => Clip(SoundNames.UiClick);
 
-    private static AudioClip MakeClick()
+    /// <summary>The named clip, made now if it has not been made yet.</summary>
+    public static AudioClip Clip(string name) => Clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
+
+    /// <summary>Whether the named clip is made; if not, starts making it in the background (long clips take a moment).</summary>
+    public static bool Ready(string name)
     {
-        const int rate = AudioClip.DefaultSampleRate;
-        var samples = new float[rate * 45 / 1000];
-        var noise = new Random(7);
-        var low = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        if (Clips.TryGetValue(name, out var made) && made.IsValueCreated) return true;
+        if (!Library.Contains(name))
         {
-            var t = (float)i / rate;
-            // A low-passed noise burst and a falling knock, both dying within a few tens of milliseconds.
-            low += 0.25f * ((float)(noise.NextDouble() * 2 - 1) - low);
-            var knock = MathF.Sin(MathF.Tau * (420 - 2400 * t) * t);
-            samples[i] = (0.55f * low + 0.45f * knock) * MathF.Exp(-t * 110) * 0.8f;
+            Log.Warning($"Sound '{name}' is not in the sound library; it is skipped.");
+            return false;
         }
-        return AudioClip.Create("ui_click", samples, rate);
+        Making.GetOrAdd(name, n => Task.Run(() => Clip(n)));
+        return false;
+    }
+
+    /// <summary>Whether anyone can hear the game: a device is there and working.</summary>
+    public static bool Audible(GameEngine engine) => engine.Audio.Device is not SilentAudioDevice && !engine.Audio.DeviceFailed;
+
+    private static AudioClip Make(string name)
+    {
+        var clip = Library.Clip(name);
+        return AudioClip.Create(clip.Name, clip.Samples, clip.SampleRate);
     }
 }

@@ -33,8 +33,8 @@ public static class UiStyle
     public const float SmallSize = 18;
 
     // Widget sizes.
-    public static readonly Vector2 ButtonSize = new(320, 56);
-    public const float ButtonGap = 12;
+    public static readonly Vector2 ButtonSize = new(320, 52);
+    public const float ButtonGap = 10;
     public static readonly Vector2 DialogButtonSize = new(200, 54);
     public static readonly Vector2 DialogSize = new(640, 300);
     public static readonly Vector2 LoadingBarSize = new(620, 18);

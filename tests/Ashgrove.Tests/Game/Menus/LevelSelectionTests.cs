@@ -110,9 +110,15 @@ public sealed class LevelSelectionTests : MenuTest
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Back)]
-    public void The_back_keys_return_to_the_previous_scene(Key key)
+    public void The_back_keys_close_the_advertisement_on_entry_then_return_to_the_previous_scene(Key key)
     {
         Selection();
+        Assert.True(GameServices.Ads.IsShowingFullScreen);
+        Keys.PressKey(key);
+        Host.Step(3);
+        Assert.False(GameServices.Ads.IsShowingFullScreen);
+        Assert.Equal("Test", ActiveScene);
+
         Keys.PressKey(key);
         RunUntilScene("MainMenu", 0.1f);
     }

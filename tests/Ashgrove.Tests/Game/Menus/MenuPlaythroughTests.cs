@@ -93,6 +93,11 @@ public sealed class MenuPlaythroughTests : MenuTest
             Assert.Equal(n <= 3, card.GetComponent<Button>()!.interactable);
             Assert.Equal(n > 3, card.transform.Find("Lock")!.gameObject.activeSelf);
         }
+        // Escape first closes the advertisement shown on entry, then goes back.
+        Assert.True(GameServices.Ads.IsShowingFullScreen);
+        Keys.PressKey(Key.Escape);
+        Host.Step(3);
+        Assert.Equal("LevelSelection", ActiveScene);
         Keys.PressKey(Key.Escape);
         RunUntilScene("MainMenu", 0.2f);
     }
