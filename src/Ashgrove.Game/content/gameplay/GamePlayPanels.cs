@@ -35,6 +35,9 @@ internal static class GamePlayPanels
     public static Parts Build(Scene scene, GF_GameController controller)
     {
         var root = UiKit.Canvas(scene, "PanelCanvas", sortingOrder: 10);
+        // While an advertisement covers the panels, their keys wait; Esc closes the advertisement first.
+        root.Add(new ModalGroup { group = root.Add(new CanvasGroup()), alsoModal = AdvertisementCloseKey.Showing });
+        root.Add(new AdvertisementCloseKey());
         var ui = new Game_Dialogues();
         Button Btn(SceneObject parent, string name, RectLayout at, string caption, Key? key, Action click) => UiKit.Button(parent, name, at, caption, key, click);
 

@@ -25,7 +25,8 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        GamePlaySounds.Prepare(Sounds);
+        // Made side by side (and once per process), so a first load waits for the longest clip only.
+        Parallel.ForEach(Sounds, name => UiSounds.Clip(name));
         var level = Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelRecords.LevelCount);
 
         scene.Create("AdsMediation").Add(new AdsMediation
@@ -46,7 +47,7 @@ public static class GamePlayScene
             panels.Dialogues.PauseMenu!.SetActive(true);
             controller.PauseGame();
         });
-        hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals });
+        hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
         var ui = panels.Dialogues;
         ui.Timer = hud.Timer;
@@ -113,15 +114,15 @@ public static class GamePlayScene
         SceneObject Loop(string name, string clip, AudioChannel channel, float volume, bool active)
         {
             var o = scene.Create(name, parent);
-            o.Add(new AudioSource { clip = GamePlaySounds.Get(clip), loop = true, playOnAwake = true, channel = channel, volume = volume });
+            o.Add(new AudioSource { clip = UiSounds.Clip(clip), loop = true, playOnAwake = true, channel = channel, volume = volume });
             if (!active) o.SetActive(false);
             return o;
         }
         return new SFX_Objects
         {
             BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.7f, false)],
-            LevelCompleteSFX = GamePlaySounds.Get(SoundNames.SuccessSting),
-            LevelFailedSFX = GamePlaySounds.Get(SoundNames.FailSting),
+            LevelCompleteSFX = UiSounds.Clip(SoundNames.SuccessSting),
+            LevelFailedSFX = UiSounds.Clip(SoundNames.FailSting),
             CountDown = Loop("CountDown", SoundNames.Heartbeat, AudioChannel.Effects, 0.9f, false),
         };
     }

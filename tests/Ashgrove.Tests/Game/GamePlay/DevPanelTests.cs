@@ -64,6 +64,10 @@ public class DevPanelTests : GamePlayTest
         Assert.Equal(icon, Named("GameOverLogo").GetComponent<Image>()!.sprite!.name);
         Assert.Equal(text, Text("GameOverText"));
         Assert.Equal("Level 3 · lost", Text("DevStatus"));
+        // The advertisement of the loss still covers the panel: its buttons wait until Esc closes it.
+        Assert.True(GameServices.Ads.IsShowingFullScreen);
+        Assert.Null(Engine.Ui.FindButton("RetryLevel"));
+        Press(Key.Escape);
         Assert.NotNull(Engine.Ui.FindButton("RetryLevel"));
     }
 
@@ -116,6 +120,9 @@ public class DevPanelTests : GamePlayTest
         Assert.False(Named("LevelComplete").activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(GamePlayScene.Name, Engine.Scenes.Active!.name);
+        // The game stopped and asked for the outcome's advertisement; once it is closed the panel answers.
+        Assert.True(GameServices.Ads.IsShowingFullScreen);
+        Press(Key.Escape);
         Assert.NotNull(Engine.Ui.FindButton("MainMenu"));
     }
 }

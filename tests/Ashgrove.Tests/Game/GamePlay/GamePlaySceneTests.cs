@@ -25,6 +25,7 @@ public class GamePlaySceneTests : GamePlayTest
         if (timed) Assert.Equal(clock, Text("Timer_txt"));
         Assert.True(Named("FinishPoint" + level + "_1").activeSelf);
         Assert.True(Named("BGMusicDrone").GetComponent<AudioSource>()!.isPlaying);
+        Assert.False(Named("BGMusicChase").activeSelf);
         // Only the chosen level's content is left, and the scene is complete: nothing was reported missing.
         for (var other = 1; other <= LevelRecords.LevelCount; other++)
             Assert.Equal(other == level, Scene.FindIncludingInactive("Level" + other) is { activeSelf: true });
@@ -50,7 +51,7 @@ public class GamePlaySceneTests : GamePlayTest
     }
 
     [Fact]
-    public void Escape_pauses_and_resumes()
+    public void Escape_pauses_closes_the_advertisement_of_the_pause_and_resumes()
     {
         EnterLevel(2);
 
@@ -59,6 +60,13 @@ public class GamePlaySceneTests : GamePlayTest
         Assert.Equal((0f, true), (Time.timeScale, AudioListener.pause));
         // The overlay underneath takes no keys while the menu is open.
         Assert.False(Named("PauseGame").GetComponent<Button>()!.IsInteractable());
+        Assert.True(GameServices.Ads.IsShowingFullScreen);
+
+        // The first Esc closes the advertisement over the menu, the second one resumes.
+        Press(Key.Escape);
+        Assert.False(GameServices.Ads.IsShowingFullScreen);
+        Assert.True(Named("PauseMenu").activeSelf);
+        Assert.Equal(0f, Time.timeScale);
 
         Press(Key.Escape);
         Assert.False(Named("PauseMenu").activeSelf);
@@ -73,6 +81,7 @@ public class GamePlaySceneTests : GamePlayTest
         Assert.Equal(SaveData.Instance.Sensitivity, Named("sensitivitySlider").GetComponent<Slider>()!.value);
 
         Click("PauseGame");
+        Click("CloseInterstitial");
         Click("Setting");
         Assert.False(Named("PauseMenu").activeSelf);
         Assert.True(Named("SettingsPanel").activeSelf);
@@ -93,6 +102,7 @@ public class GamePlaySceneTests : GamePlayTest
     public void Help_opens_over_the_pause_menu_and_escape_closes_help_first()
     {
         EnterLevel(4);
+        Press(Key.Escape);
         Press(Key.Escape);
         Press(Key.H);
         Assert.True(Named("HelpScreen").activeSelf);
