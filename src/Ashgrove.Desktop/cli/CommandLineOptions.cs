@@ -1,0 +1,57 @@
+namespace Ashgrove.Desktop;
+
+/// <summary>What the player or a script asked for on the command line; every field is optional.</summary>
+public sealed record CommandLineOptions
+{
+    public const int MinLevel = 1;
+    public const int MaxLevel = 7;
+
+    public bool ShowHelp { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int? Seed { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Script { get; init; }
+    public bool Bench { get; init; }
+    public bool Mute { get; init; }
+    public bool Dev { get; init; }
+    public float? RenderScale { get; init; }
+
+    /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
+    public bool HasFrameLimit => Frames.HasValue || Seconds.HasValue;
+
+    public static string HelpText =>
+        """
+        Ashgrove: a horror escape in an old house at night.
+
+        Usage: Ashgrove [options]
+
+        Options (all optional; a value may also be given as --flag=value):
+          --data-dir DIR       Keep saves, settings and the log in DIR instead of the user's data folder.
+          --scene NAME         Start in the named scene instead of the splash screen.
+          --level N            Start level N (1 to 7) directly.
+          --seed N             Seed the game's randomness (an integer) so a run can be repeated.
+          --window WxH         Open the window at W by H pixels (default 1280x720).
+          --fullscreen         Start in borderless full screen (F11 toggles it while playing).
+          --headless           Run without a window or sound (automation, tests).
+          --frames N           Stop after N frames.
+          --seconds S          Stop after S seconds of game time.
+          --screenshot FILE    Save the last frame to FILE (PNG; missing folders are created).
+                               Use with --frames or --seconds.
+          --script FILE        Run an automation script; the exit status is 0 only if every expectation held.
+          --bench              Measure frame times (vsync off) and print them, with a bare-window baseline.
+          --render-scale F     Draw the 3D view at F times the window size (0.25 to 1; the UI stays sharp).
+          --mute               Start with all sound muted.
+          --dev                Developer aids: frame-time overlay, verbose log.
+          -h, --help           Show this text and exit.
+
+        Exit status: 0 on success, 1 on a failure while running, 2 on a bad command line.
+        """;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ashgrove.Desktop;
+
+/// <summary>
+/// The engine is left-handed (+X right, +Y up, +Z forward); Raylib is right-handed with the camera looking down -Z.
+/// Mirroring Z maps one onto the other and keeps the picture the same. The mirror flips triangle winding,
+/// so engine front faces reach OpenGL as clockwise and the renderer culls the other side.
+/// </summary>
+public static class CoordinateMapping
+{
+    public static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+
+    public static Vector3 ToRaylib(Vector3 p) => new(p.X, p.Y, -p.Z);
+
+    /// <summary>A model matrix in Raylib's layout (column-major, translation in M14..M34) for an engine world matrix.</summary>
+    public static Matrix4x4 ToRaylibModel(in Matrix4x4 engineWorld) => Matrix4x4.Transpose(engineWorld * MirrorZ);
+
+    /// <summary>The rotation that turns +Z towards <paramref name="forward"/> and keeps +Y as close to <paramref name="up"/> as it can.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
+        r = Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(
+            r.X, r.Y, r.Z, 0,
+            u.X, u.Y, u.Z, 0,
+            f.X, f.Y, f.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>The Raylib camera that sees what the engine camera <paramref name="view"/> sees.</summary>
+    public static Camera3D ToRaylibCamera(in RenderView view)
+    {
+        var eye = ToRaylib(view.Position);
+        return new Camera3D
+        {
+            Position = eye,
+            Target = eye + ToRaylib(view.Forward),
+            Up = ToRaylib(view.Up),
+            FovY = Math.Clamp(view.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    /// <summary>View then projection (System.Numerics order) of a camera, in Raylib space.</summary>
+    public static Matrix4x4 ViewProjection(in RenderView view, float aspect)
+    {
+        var eye = ToRaylib(view.Position);
+        var look = Matrix4x4.CreateLookAt(eye, eye + ToRaylib(view.Forward), ToRaylib(view.Up));
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(
+            Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, view.Near, view.Far);
+        return look * proj;
+    }
+
+    /// <summary>Where an engine-space point lands in normalised device coordinates (x right, y up, both -1..1).</summary>
+    public static Vector3 ToNdc(in RenderView view, float aspect, Vector3 enginePoint)
+    {
+        var clip = Vector4.Transform(new Vector4(ToRaylib(enginePoint), 1), ViewProjection(view, aspect));
+        return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+    }
+}

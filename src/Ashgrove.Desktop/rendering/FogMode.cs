@@ -1,0 +1,3 @@
+namespace Ashgrove.Desktop;
+
+public enum FogMode { Off, Linear, Exponential, ExponentialSquared }

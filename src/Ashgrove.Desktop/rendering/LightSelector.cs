@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Ashgrove.Desktop;
+
+/// <summary>Picks, for one object, the few lights that reach it, strongest first.</summary>
+public static class LightSelector
+{
+    /// <summary>How a light fades with distance: 1 at the light, smoothly 0 at its range. The shader uses the same curve.</summary>
+    public static float Falloff(float distance, float range)
+    {
+        if (range <= 0) return 0;
+        var x = distance / range;
+        if (x >= 1) return 0;
+        var x2 = x * x;
+        var w = 1 - x2 * x2;
+        return w * w / (1 + 8 * x2);
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="chosen"/> the indices of up to chosen.Length lights from <paramref name="lights"/>
+    /// (those of <paramref name="kind"/>) whose range overlaps the sphere, ordered by their estimated strength there.
+    /// </summary>
+    public static int Select(ReadOnlySpan<LightItem> lights, LightKind kind, Vector3 centre, float radius, Span<int> chosen)
+    {
+        Span<float> scores = stackalloc float[chosen.Length];
+        var count = 0;
+        for (var i = 0; i < lights.Length; i++)
+        {
+            ref readonly var l = ref lights[i];
+            if (l.Kind != kind || l.Intensity <= 0 || l.Range <= 0) continue;
+            var gap = Vector3.Distance(l.Position, centre) - radius;
+            if (gap >= l.Range) continue;
+            var brightness = MathF.Max(l.Color.r, MathF.Max(l.Color.g, l.Color.b));
+            var distance = gap + radius;
+            // Lights inside a big object's sphere all reach it fully; among those the nearer one wins.
+            var score = l.Intensity * brightness * Falloff(MathF.Max(0, gap), l.Range) / (1 + 0.01f * distance) + 1e-6f;
+
+            // Insertion into a short list kept in descending score order.
+            var at = count;
+            while (at > 0 && scores[at - 1] < score) at--;
+            if (at >= chosen.Length) continue;
+            var last = Math.Min(count, chosen.Length - 1);
+            for (var j = last; j > at; j--)
+            {
+                scores[j] = scores[j - 1];
+                chosen[j] = chosen[j - 1];
+            }
+            scores[at] = score;
+            chosen[at] = i;
+            if (count < chosen.Length) count++;
+        }
+        return count;
+    }
+}

@@ -1,0 +1,296 @@
+namespace Ashgrove.Desktop;
+
+/// <summary>The GLSL of the lighting shader (ambient, point, spot and directional lights, emission, patterns, fog) and of the post pass.</summary>
+internal static class LightingShader
+{
+    public const int MaxPoints = 8;
+    public const int MaxSpots = 2;
+    public const int MaxDirectional = 2;
+
+    public const string Vertex = """
+        #version 330 core
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 objectScale;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec3 fragLocal;
+        out vec3 fragLocalNormal;
+        void main()
+        {
+            fragLocalNormal = vertexNormal;
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragLocal = vertexPosition * objectScale;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The fragment shader for one permutation. Software GPUs run both sides of a branch, so the
+    /// unlit path and each surface pattern are compiled separately rather than chosen by a uniform.</summary>
+    public static string Fragment(bool unlit, SurfacePattern pattern) =>
+        $"#version 330 core\n#define UNLIT {(unlit ? 1 : 0)}\n#define PATTERN {(int)pattern}\n" + FragmentBody;
+
+    // Colours arrive linear (converted on the CPU); the result is encoded for the display at the end.
+    private const string FragmentBody = """
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragLocal;
+        in vec3 fragLocalNormal;
+        out vec4 finalColor;
+
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float gloss;
+
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform float exposure;
+        uniform float invGamma;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform float vignette;
+        uniform vec2 screenSize;
+
+        #define MAX_POINTS 8
+        uniform int pointCount;
+        uniform vec4 pointPos[MAX_POINTS];
+        uniform vec3 pointColor[MAX_POINTS];
+
+        #define MAX_SPOTS 2
+        uniform int spotCount;
+        uniform vec4 spotPos[MAX_SPOTS];
+        uniform vec4 spotDir[MAX_SPOTS];
+        uniform vec4 spotColor[MAX_SPOTS];
+
+        #define MAX_DIRS 2
+        uniform int dirCount;
+        uniform vec3 dirDir[MAX_DIRS];
+        uniform vec3 dirColor[MAX_DIRS];
+
+        float hash13(vec3 p)
+        {
+            p = fract(p * 0.1031);
+            p += dot(p, p.zyx + 31.32);
+            return fract((p.x + p.y) * p.z);
+        }
+
+        #if !UNLIT
+        float noise2(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = hash13(vec3(i, 0.0));
+            float b = hash13(vec3(i + vec2(1.0, 0.0), 0.0));
+            float c = hash13(vec3(i + vec2(0.0, 1.0), 0.0));
+            float d = hash13(vec3(i + vec2(1.0, 1.0), 0.0));
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        // The surface point in the plane of its face (boxes are axis-aligned in their own space):
+        // 2D noise there costs half of 3D noise and looks the same on flat faces.
+        vec2 facePlane(vec3 p)
+        {
+            vec3 n = abs(fragLocalNormal);
+            if (n.x > n.y && n.x > n.z) return p.zy;
+            if (n.y > n.z) return p.xz;
+            return p.xy;
+        }
+
+        // How much of this pixel a line of width w (in u) at every whole u covers: smoothed by the pixel's
+        // footprint and fading to its average when thinner than a pixel, so far lines do not break into dots.
+        float lineMask(float u, float w)
+        {
+            float d = abs(fract(u + 0.5) - 0.5);
+            float fw = max(fwidth(u), 1e-5);
+            return (1.0 - smoothstep(0.5 * (w - fw), 0.5 * (w + fw), d)) * min(1.0, w / fw);
+        }
+
+        // A multiplier around 1 for the surface's procedural detail (pattern numbers as in SurfacePattern).
+        float patternShade(vec3 p)
+        {
+        #if PATTERN == 0
+            return 0.94 + 0.12 * noise2(facePlane(p) * 7.0);
+        #elif PATTERN == 2
+            float w = 0.16;
+            float u = p.z / w;
+            float row = floor(u);
+            float rowHash = hash13(vec3(row, 7.0, 3.0));
+            float along = (p.x + rowHash * 3.1) / 1.9;
+            float tone = 0.84 + 0.3 * rowHash;
+            float grain = 0.92 + 0.16 * noise2(vec2(p.x * 0.9 + p.y * 3.0, p.z * 14.0 + row));
+            float gaps = max(lineMask(u, 0.07), lineMask(along, 0.01));
+            return tone * grain * (1.0 - 0.6 * gaps);
+        #elif PATTERN == 3
+            float u = (p.x + p.z) / 0.21;
+            float s = fract(u);
+            float fw = max(fwidth(u), 1e-5);
+            float stripe = mix(0.95, 1.04, smoothstep(0.5 - fw, 0.5 + fw, abs(s - 0.5) * 2.0 + 0.25));
+            float line = 1.0 - 0.14 * lineMask(u + 0.5, 0.06);
+            vec2 cell = vec2(fract(u + 0.25), fract(p.y / 0.27));
+            float diamond = abs(cell.x - 0.5) + abs(cell.y - 0.5);
+            // The small motif fades out where it would shimmer (far away or at a grazing angle).
+            float detail = clamp(1.0 - fw * 6.0, 0.0, 1.0);
+            float motif = 1.0 + detail * (diamond < 0.16 ? (diamond < 0.1 ? 0.08 : -0.07) : 0.0);
+            float stain = 0.8 + 0.2 * smoothstep(0.15, 0.8, noise2(facePlane(p) * 1.7));
+            float damp = mix(0.8, 1.0, smoothstep(0.0, 0.9, p.y + 1.4));
+            return stripe * line * motif * stain * damp;
+        #elif PATTERN == 4
+            return 0.84 + 0.2 * noise2(facePlane(p) * 2.3);
+        #else
+            return 1.0;
+        #endif
+        }
+
+        float falloff(float d, float range)
+        {
+            float x = d / range;
+            float x2 = x * x;
+            float w = clamp(1.0 - x2 * x2, 0.0, 1.0);
+            return w * w / (1.0 + 8.0 * x2);
+        }
+
+        // Blinn-Phong highlight with a fixed exponent of 32, by squaring (cheaper than pow).
+        float highlight(vec3 N, vec3 L, vec3 V)
+        {
+            float h = max(dot(N, normalize(L + V)), 0.0);
+            h *= h; h *= h; h *= h; h *= h; h *= h;
+            return h;
+        }
+        #endif
+
+        vec3 shoulder(vec3 c)
+        {
+            vec3 k = max(c - 0.7, 0.0);
+            return min(c, 0.7 + k / (1.0 + k / 0.3));
+        }
+
+        void main()
+        {
+        #if UNLIT
+            vec3 color = baseColor.rgb + emission;
+        #else
+            vec3 albedo = baseColor.rgb * patternShade(fragLocal);
+            vec3 N = normalize(fragNormal);
+            vec3 V = normalize(viewPos - fragWorld);
+            // A little more light from above than below reads as a room rather than a void.
+            vec3 diffuse = ambient * (0.8 + 0.2 * N.y);
+            vec3 spec = vec3(0.0);
+
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 L = pointPos[i].xyz - fragWorld;
+                float d = length(L);
+                L /= max(d, 1e-4);
+                float a = falloff(d, pointPos[i].w) * clamp((dot(N, L) + 0.1) / 1.1, 0.0, 1.0);
+                diffuse += pointColor[i] * a;
+                spec += pointColor[i] * (a * highlight(N, L, V));
+            }
+
+            for (int i = 0; i < spotCount; i++)
+            {
+                vec3 L = spotPos[i].xyz - fragWorld;
+                float d = length(L);
+                L /= max(d, 1e-4);
+                float c = dot(-L, spotDir[i].xyz);
+                // Full strength inside, a soft edge, and a brighter core like a torch's reflector gives.
+                float cone = smoothstep(spotDir[i].w, spotColor[i].w, c) * (0.7 + 0.3 * smoothstep(spotColor[i].w, 1.0, c));
+                float a = falloff(d, spotPos[i].w) * cone * clamp(dot(N, L), 0.0, 1.0);
+                diffuse += spotColor[i].rgb * a;
+                spec += spotColor[i].rgb * (a * highlight(N, L, V));
+            }
+
+            for (int i = 0; i < dirCount; i++)
+            {
+                vec3 L = -dirDir[i];
+                float a = clamp((dot(N, L) + 0.1) / 1.1, 0.0, 1.0);
+                diffuse += dirColor[i] * a;
+                spec += dirColor[i] * (a * highlight(N, L, V));
+            }
+
+            vec3 color = albedo * diffuse + spec * (0.04 + 0.6 * gloss) + emission;
+        #endif
+
+            if (fogMode != 0)
+            {
+                float d = length(viewPos - fragWorld);
+                float vis = 1.0;
+                if (fogMode == 1) vis = clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
+                else if (fogMode == 2) vis = exp(-fogParams.x * d);
+                else { float k = fogParams.x * d; vis = exp(-k * k); }
+                color = mix(fogColor, color, vis);
+            }
+
+            color = shoulder(color * exposure);
+            color = pow(max(color, 0.0), vec3(invGamma));
+            // Drawn straight to the window there is no post pass, so the corners darken here (0 otherwise).
+            float r = length(gl_FragCoord.xy / screenSize * 2.0 - 1.0) * 0.7071;
+            float t = clamp((r - 0.35) / 0.65, 0.0, 1.0);
+            color *= 1.0 - vignette * 0.85 * t * t * (3.0 - 2.0 * t);
+            // Dither by half a step so dark fog gradients do not band.
+            color += (hash13(vec3(gl_FragCoord.xy, 1.7)) - 0.5) / 255.0;
+            finalColor = vec4(color, baseColor.a);
+        }
+        """;
+
+    public const string PostVertex = """
+        #version 330 core
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The finished 3D view on its way to the window: optional fast approximate antialiasing, then the vignette.
+    public const string PostFragment = """
+        #version 330 core
+        in vec2 uv;
+        in vec4 tint;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform int fxaa;
+        uniform float vignette;
+        void main()
+        {
+            vec3 m = texture(texture0, uv).rgb;
+            vec3 color = m;
+            if (fxaa != 0)
+            {
+                vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+                vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+                vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+                vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+                vec3 w = vec3(0.299, 0.587, 0.114);
+                float lnw = dot(nw, w), lne = dot(ne, w), lsw = dot(sw, w), lse = dot(se, w), lm = dot(m, w);
+                float lmin = min(lm, min(min(lnw, lne), min(lsw, lse)));
+                float lmax = max(lm, max(max(lnw, lne), max(lsw, lse)));
+                vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+                float reduce = max((lnw + lne + lsw + lse) * (0.25 / 8.0), 1.0 / 128.0);
+                float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+                dir = clamp(dir * rcp, vec2(-8.0), vec2(8.0)) * texel;
+                vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+                vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+                float lb = dot(b, w);
+                color = (lb < lmin || lb > lmax) ? a : b;
+            }
+            float r = length(uv * 2.0 - 1.0) * 0.7071;
+            float t = clamp((r - 0.35) / 0.65, 0.0, 1.0);
+            color *= 1.0 - vignette * 0.85 * t * t * (3.0 - 2.0 * t);
+            finalColor = vec4(color, 1.0) * tint;
+        }
+        """;
+}

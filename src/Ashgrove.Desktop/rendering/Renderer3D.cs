@@ -1,0 +1,569 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Log = Ashgrove.Engine.Log;
+using Raylib_cs;
+using Color = Ashgrove.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Ashgrove.Desktop;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/> with the lighting shader into an off-screen target at
+/// <see cref="RenderScale"/> of the window, then scales it up over the whole window.
+/// Meshes are uploaded once per key and version and reused.
+/// </summary>
+public sealed unsafe class Renderer3D : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private const int EvictAfterFrames = 600;
+
+    private sealed class GpuMesh
+    {
+        public Mesh Mesh;
+        public int Version;
+        public Vector3 Centre;
+        public float Radius;
+        public int Triangles;
+        public long LastUsed;
+    }
+
+    // One compiled program per permutation: index 0 is unlit, 1 + pattern the lit ones.
+    private sealed class Program
+    {
+        public Shader Shader;
+        public int Base, Emission, Gloss, Scale;
+        public int ViewPos, Ambient, Exposure, InvGamma, FogMode, FogColor, FogParams, Vignette, ScreenSize;
+        public int PointCount, PointPos, PointColor, SpotCount, SpotPos, SpotDir, SpotColor, DirCount, DirDir, DirColor;
+        public long FrameSet = -1;
+        public readonly int[] LastPoints = new int[LightingShader.MaxPoints];
+        public readonly int[] LastSpots = new int[LightingShader.MaxSpots];
+        public int LastPointCount = -1, LastSpotCount = -1;
+        public float LastGloss = -1;
+    }
+
+    private readonly Program?[] _programs = new Program?[1 + Enum.GetValues<SurfacePattern>().Length];
+    private readonly bool[] _failed = new bool[1 + Enum.GetValues<SurfacePattern>().Length];
+    private Material _material;
+    private readonly Dictionary<string, GpuMesh> _meshes = new(StringComparer.Ordinal);
+    private readonly GpuMesh?[] _primitives = new GpuMesh?[Enum.GetValues<PrimitiveKind>().Length];
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private readonly Shader _post;
+    private readonly int _locTexel, _locFxaa, _locVignette;
+    private long _frame;
+    private bool _disposed;
+    private RenderFrame? _current;
+    private Vector3 _eye;
+    private float _exposure;
+    private float _shaderVignette;
+    private Vector2 _screenSize;
+
+    // Per-frame scratch, grown as needed and reused.
+    private LightItem[] _lights = new LightItem[32];
+    private Vector4[] _lightPos = new Vector4[32];
+    private Vector4[] _lightColor = new Vector4[32];
+    private Vector4[] _lightDir = new Vector4[32];
+    private int _lightCount;
+    private Visible[] _visible = new Visible[256];
+    private float[] _opaqueKeys = new float[256], _clearKeys = new float[256];
+    private int[] _opaque = new int[256], _clear = new int[256];
+    private readonly int[] _chosenPoints = new int[LightingShader.MaxPoints];
+    private readonly int[] _chosenSpots = new int[LightingShader.MaxSpots];
+    private readonly Vector4[] _upPos = new Vector4[LightingShader.MaxPoints];
+    private readonly Vector3[] _upColor = new Vector3[LightingShader.MaxPoints];
+    private readonly Vector4[] _upSpotPos = new Vector4[LightingShader.MaxSpots];
+    private readonly Vector4[] _upSpotDir = new Vector4[LightingShader.MaxSpots];
+    private readonly Vector4[] _upSpotColor = new Vector4[LightingShader.MaxSpots];
+    private readonly Vector4[] _planes = new Vector4[6];
+
+    private struct Visible
+    {
+        public int Item;
+        public GpuMesh Mesh;
+        public Vector3 Centre;
+        public float Radius;
+    }
+
+    /// <summary>Share of the window's size the 3D view is drawn at (0.25 to 1); the UI is always drawn at full size.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+    private float _renderScale = 1f;
+
+    /// <summary>Smooth jagged edges of the 3D view in the pass that scales it up. It runs only near full render
+    /// scale: below that the upscale's own filtering softens edges and the pass would cost more than it saves.</summary>
+    public bool Antialias { get; set; } = true;
+
+    /// <summary>How dark the corners of the view get (0 = none).</summary>
+    public float Vignette { get; set; } = 0.6f;
+
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>Counts Render calls; the host compares it across a frame to know whether the window was covered.</summary>
+    public long FramesRendered => _frame;
+
+    public Renderer3D()
+    {
+        // The two permutations nearly every scene uses must work; the others compile on first use.
+        if (ProgramFor(true, SurfacePattern.Grain) == null || ProgramFor(false, SurfacePattern.Grain) == null)
+            throw new InvalidOperationException("The lighting shader did not compile; see the log above for the driver's message.");
+        _material = Raylib.LoadMaterialDefault();
+
+        _post = Raylib.LoadShaderFromMemory(LightingShader.PostVertex, LightingShader.PostFragment);
+        if (!Raylib.IsShaderValid(_post) || _post.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("The post shader did not compile; the 3D view is shown without antialiasing and vignette.");
+            _post = default;
+        }
+        else
+        {
+            _locTexel = Raylib.GetShaderLocation(_post, "texel");
+            _locFxaa = Raylib.GetShaderLocation(_post, "fxaa");
+            _locVignette = Raylib.GetShaderLocation(_post, "vignette");
+        }
+    }
+
+    private Program? ProgramFor(bool unlit, SurfacePattern pattern)
+    {
+        var index = unlit ? 0 : 1 + (int)pattern;
+        if (_programs[index] is { } ready) return ready;
+        if (_failed[index]) return unlit || pattern == SurfacePattern.Grain ? null : ProgramFor(false, SurfacePattern.Grain);
+        var shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment(unlit, pattern));
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _failed[index] = true;
+            Log.Error($"The lighting shader for {(unlit ? "unlit surfaces" : pattern.ToString())} did not compile.");
+            return unlit || pattern == SurfacePattern.Grain ? null : ProgramFor(false, SurfacePattern.Grain);
+        }
+        int Loc(string name) => Raylib.GetShaderLocation(shader, name);
+        var p = new Program
+        {
+            Shader = shader,
+            Base = Loc("baseColor"), Emission = Loc("emission"), Gloss = Loc("gloss"), Scale = Loc("objectScale"),
+            ViewPos = Loc("viewPos"), Ambient = Loc("ambient"), Exposure = Loc("exposure"), InvGamma = Loc("invGamma"),
+            FogMode = Loc("fogMode"), FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
+            Vignette = Loc("vignette"), ScreenSize = Loc("screenSize"),
+            PointCount = Loc("pointCount"), PointPos = Loc("pointPos"), PointColor = Loc("pointColor"),
+            SpotCount = Loc("spotCount"), SpotPos = Loc("spotPos"), SpotDir = Loc("spotDir"), SpotColor = Loc("spotColor"),
+            DirCount = Loc("dirCount"), DirDir = Loc("dirDir"), DirColor = Loc("dirColor"),
+        };
+        _programs[index] = p;
+        return p;
+    }
+
+    /// <summary>True when the last frame went straight to the window (full render scale, no antialiasing).</summary>
+    public bool DrewDirect { get; private set; }
+
+    /// <summary>Draws the frame's 3D view over the whole window (screen size in pixels).</summary>
+    public void Render(RenderFrame frame, int screenWidth, int screenHeight)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(Renderer3D));
+        _frame++;
+        // At full size without antialiasing there is nothing for an off-screen pass to do: skip its copy.
+        var direct = _renderScale >= 0.999f && (!Antialias || _post.Id == 0);
+        var w = direct ? Math.Max(1, screenWidth) : Math.Max(1, (int)MathF.Round(screenWidth * _renderScale));
+        var h = direct ? Math.Max(1, screenHeight) : Math.Max(1, (int)MathF.Round(screenHeight * _renderScale));
+        if (!direct) EnsureTarget(w, h);
+        DrewDirect = direct;
+
+        var view = frame.View;
+        if (!(view.Near > 0)) view.Near = 0.05f;
+        if (!(view.Far > view.Near)) view.Far = view.Near + 100;
+        var aspect = (float)w / h;
+        ExtractPlanes(CoordinateMapping.ViewProjection(view, aspect));
+        var exposure = MathF.Max(0, frame.Brightness);
+
+        var backdrop = ColorSpace.ToLinear(frame.Fog.Mode != FogMode.Off ? frame.Fog.Color : frame.Background);
+        var bg = ColorSpace.ToDisplay(backdrop, exposure, frame.Gamma);
+        var clearColor = new RlColor((byte)(bg.X * 255 + 0.5f), (byte)(bg.Y * 255 + 0.5f), (byte)(bg.Z * 255 + 0.5f), (byte)255);
+
+        if (direct)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(clearColor);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(_target);
+            Raylib.ClearBackground(clearColor);
+        }
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        var camera = CoordinateMapping.ToRaylibCamera(view);
+        var eye = camera.Position;
+        Raylib.BeginMode3D(camera);
+
+        PrepareLights(frame);
+        _current = frame;
+        _eye = eye;
+        _exposure = exposure;
+        _shaderVignette = direct ? Math.Clamp(Vignette, 0, 1) : 0;
+        _screenSize = new Vector2(w, h);
+        var (opaque, clear, culled) = Collect(frame, view.Position);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        var items = CollectionsMarshal.AsSpan(frame.Items);
+        var drawCalls = 0;
+        var triangles = 0;
+        for (var i = 0; i < opaque; i++) { ref var v = ref _visible[_opaque[i]]; Draw(ref items[v.Item], ref v); drawCalls++; triangles += v.Mesh.Triangles; }
+        if (clear > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < clear; i++) { ref var v = ref _visible[_clear[i]]; Draw(ref items[v.Item], ref v); drawCalls++; triangles += v.Mesh.Triangles; }
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000);
+        _current = null;
+
+        if (!direct)
+        {
+            Raylib.EndTextureMode();
+            Present(w, h, screenWidth, screenHeight);
+        }
+        else
+        {
+            // The UI draws over the 3D view without depth testing against it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+        }
+
+        if (_frame % 120 == 0) EvictUnused();
+        Stats = new RenderStats(drawCalls, culled, triangles, w, h, _meshes.Count);
+    }
+
+    private void Present(int w, int h, int screenWidth, int screenHeight)
+    {
+        var dest = new Rectangle(0, 0, screenWidth, screenHeight);
+        var source = new Rectangle(0, 0, w, -h);
+        if (_post.Id == 0)
+        {
+            Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+            return;
+        }
+        var texel = new Vector2(1f / w, 1f / h);
+        var fxaa = Antialias && _renderScale > 0.8f ? 1 : 0;
+        var vignette = Math.Clamp(Vignette, 0, 1);
+        Raylib.SetShaderValue(_post, _locTexel, &texel, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_post, _locFxaa, &fxaa, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_post, _locVignette, &vignette, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_post);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Forgets every uploaded mesh (for instance when a scene is unloaded); they upload again on next use.</summary>
+    public void ClearMeshCache()
+    {
+        foreach (var m in _meshes.Values) Raylib.UnloadMesh(m.Mesh);
+        _meshes.Clear();
+    }
+
+    private void Draw(ref DrawItem item, ref Visible v)
+    {
+        var program = ProgramFor(item.Unlit, item.Pattern);
+        if (program == null) return;
+        var shader = program.Shader;
+        if (program.FrameSet != _frame) SetFrameUniforms(program);
+
+        var b = new Vector4(ColorSpace.ToLinear(item.BaseColor), Math.Clamp(item.BaseColor.a, 0, 1));
+        Raylib.SetShaderValue(shader, program.Base, &b, ShaderUniformDataType.Vec4);
+        var e = ColorSpace.ToLinear(item.Emission);
+        Raylib.SetShaderValue(shader, program.Emission, &e, ShaderUniformDataType.Vec3);
+
+        if (!item.Unlit)
+        {
+            var gloss = Math.Clamp(item.Gloss, 0, 1);
+            if (gloss != program.LastGloss) { Raylib.SetShaderValue(shader, program.Gloss, &gloss, ShaderUniformDataType.Float); program.LastGloss = gloss; }
+            ref readonly var m = ref item.World;
+            var scale = new Vector3(
+                new Vector3(m.M11, m.M12, m.M13).Length(),
+                new Vector3(m.M21, m.M22, m.M23).Length(),
+                new Vector3(m.M31, m.M32, m.M33).Length());
+            Raylib.SetShaderValue(shader, program.Scale, &scale, ShaderUniformDataType.Vec3);
+            UploadLightsFor(program, v.Centre, v.Radius);
+        }
+
+        _material.Shader = shader;
+        Raylib.DrawMesh(v.Mesh.Mesh, _material, CoordinateMapping.ToRaylibModel(item.World));
+    }
+
+    private void PrepareLights(RenderFrame frame)
+    {
+        var n = frame.Lights.Count;
+        if (_lights.Length < n)
+        {
+            var size = Math.Max(n, _lights.Length * 2);
+            _lights = new LightItem[size];
+            _lightPos = new Vector4[size];
+            _lightColor = new Vector4[size];
+            _lightDir = new Vector4[size];
+        }
+        frame.Lights.CopyTo(_lights);
+        _lightCount = n;
+        for (var i = 0; i < n; i++)
+        {
+            ref var l = ref _lights[i];
+            var p = CoordinateMapping.ToRaylib(l.Position);
+            _lightPos[i] = new Vector4(p, MathF.Max(l.Range, 0.001f));
+            var dir = l.Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(CoordinateMapping.ToRaylib(l.Direction)) : -Vector3.UnitY;
+            var half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
+            var inner = half * (1 - Math.Clamp(l.SpotSoftness, 0.02f, 1f));
+            _lightDir[i] = new Vector4(dir, MathF.Cos(half));
+            _lightColor[i] = new Vector4(ColorSpace.ToLinear(l.Color) * MathF.Max(0, l.Intensity), MathF.Cos(inner));
+        }
+    }
+
+    private void SetFrameUniforms(Program p)
+    {
+        var frame = _current!;
+        var shader = p.Shader;
+        p.FrameSet = _frame;
+        p.LastPointCount = p.LastSpotCount = -1;
+        p.LastGloss = -1;
+        var eye = _eye;
+        var exposure = _exposure;
+        Raylib.SetShaderValue(shader, p.ViewPos, &eye, ShaderUniformDataType.Vec3);
+        var ambient = ColorSpace.ToLinear(frame.Ambient);
+        Raylib.SetShaderValue(shader, p.Ambient, &ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.Exposure, &exposure, ShaderUniformDataType.Float);
+        var invGamma = 1f / Math.Clamp(frame.Gamma, 0.5f, 5f);
+        Raylib.SetShaderValue(shader, p.InvGamma, &invGamma, ShaderUniformDataType.Float);
+        var fog = frame.Fog;
+        var mode = (int)fog.Mode;
+        Raylib.SetShaderValue(shader, p.FogMode, &mode, ShaderUniformDataType.Int);
+        var fogColor = ColorSpace.ToLinear(fog.Color);
+        Raylib.SetShaderValue(shader, p.FogColor, &fogColor, ShaderUniformDataType.Vec3);
+        var fogParams = new Vector3(MathF.Max(0, fog.Density), fog.Start, fog.End);
+        Raylib.SetShaderValue(shader, p.FogParams, &fogParams, ShaderUniformDataType.Vec3);
+        var vignette = _shaderVignette;
+        Raylib.SetShaderValue(shader, p.Vignette, &vignette, ShaderUniformDataType.Float);
+        var size = _screenSize;
+        Raylib.SetShaderValue(shader, p.ScreenSize, &size, ShaderUniformDataType.Vec2);
+        if (p.DirCount < 0) return; // the unlit program has no lights
+
+        Span<Vector3> dirs = stackalloc Vector3[LightingShader.MaxDirectional];
+        Span<Vector3> colors = stackalloc Vector3[LightingShader.MaxDirectional];
+        var count = 0;
+        for (var i = 0; i < _lightCount && count < LightingShader.MaxDirectional; i++)
+        {
+            if (_lights[i].Kind != LightKind.Directional || _lights[i].Intensity <= 0) continue;
+            dirs[count] = new Vector3(_lightDir[i].X, _lightDir[i].Y, _lightDir[i].Z);
+            colors[count] = new Vector3(_lightColor[i].X, _lightColor[i].Y, _lightColor[i].Z);
+            count++;
+        }
+        Raylib.SetShaderValue(shader, p.DirCount, &count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector3* d = dirs) Raylib.SetShaderValueV(shader, p.DirDir, d, ShaderUniformDataType.Vec3, count);
+            fixed (Vector3* c = colors) Raylib.SetShaderValueV(shader, p.DirColor, c, ShaderUniformDataType.Vec3, count);
+        }
+    }
+
+    private void UploadLightsFor(Program p, Vector3 centre, float radius)
+    {
+        var shader = p.Shader;
+        var lights = new ReadOnlySpan<LightItem>(_lights, 0, _lightCount);
+        var points = LightSelector.Select(lights, LightKind.Point, centre, radius, _chosenPoints);
+        if (!Same(_chosenPoints, p.LastPoints, points, p.LastPointCount))
+        {
+            for (var i = 0; i < points; i++)
+            {
+                var k = _chosenPoints[i];
+                _upPos[i] = _lightPos[k];
+                _upColor[i] = new Vector3(_lightColor[k].X, _lightColor[k].Y, _lightColor[k].Z);
+                p.LastPoints[i] = k;
+            }
+            Raylib.SetShaderValue(shader, p.PointCount, &points, ShaderUniformDataType.Int);
+            if (points > 0)
+            {
+                fixed (Vector4* pos = _upPos) Raylib.SetShaderValueV(shader, p.PointPos, pos, ShaderUniformDataType.Vec4, points);
+                fixed (Vector3* c = _upColor) Raylib.SetShaderValueV(shader, p.PointColor, c, ShaderUniformDataType.Vec3, points);
+            }
+            p.LastPointCount = points;
+        }
+
+        var spots = LightSelector.Select(lights, LightKind.Spot, centre, radius, _chosenSpots);
+        if (!Same(_chosenSpots, p.LastSpots, spots, p.LastSpotCount))
+        {
+            for (var i = 0; i < spots; i++)
+            {
+                var k = _chosenSpots[i];
+                _upSpotPos[i] = _lightPos[k];
+                _upSpotDir[i] = _lightDir[k];
+                _upSpotColor[i] = _lightColor[k];
+                p.LastSpots[i] = k;
+            }
+            Raylib.SetShaderValue(shader, p.SpotCount, &spots, ShaderUniformDataType.Int);
+            if (spots > 0)
+            {
+                fixed (Vector4* pos = _upSpotPos) Raylib.SetShaderValueV(shader, p.SpotPos, pos, ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* d = _upSpotDir) Raylib.SetShaderValueV(shader, p.SpotDir, d, ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* c = _upSpotColor) Raylib.SetShaderValueV(shader, p.SpotColor, c, ShaderUniformDataType.Vec4, spots);
+            }
+            p.LastSpotCount = spots;
+        }
+    }
+
+    private static bool Same(int[] now, int[] last, int count, int lastCount)
+    {
+        if (count != lastCount) return false;
+        for (var i = 0; i < count; i++) if (now[i] != last[i]) return false;
+        return true;
+    }
+
+    private (int opaque, int clear, int culled) Collect(RenderFrame frame, Vector3 eye)
+    {
+        var n = frame.Items.Count;
+        if (_visible.Length < n)
+        {
+            var size = Math.Max(n, _visible.Length * 2);
+            _visible = new Visible[size];
+            _opaque = new int[size]; _opaqueKeys = new float[size];
+            _clear = new int[size]; _clearKeys = new float[size];
+        }
+        var items = CollectionsMarshal.AsSpan(frame.Items);
+        int opaque = 0, clear = 0, culled = 0, slot = 0;
+        for (var i = 0; i < n; i++)
+        {
+            ref var item = ref items[i];
+            var mesh = MeshFor(ref item);
+            if (mesh == null) { culled++; continue; }
+            ref readonly var m = ref item.World;
+            var centre = Vector3.Transform(mesh.Centre, m);
+            var maxScale = MathF.Sqrt(MathF.Max(
+                new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+            var radius = mesh.Radius * maxScale;
+            var invisible = item.BaseColor.a <= 0.001f && item.Emission.r + item.Emission.g + item.Emission.b <= 0;
+            if (invisible || !InFrustum(CoordinateMapping.ToRaylib(centre), radius))
+            {
+                culled++;
+                continue;
+            }
+            mesh.LastUsed = _frame;
+            _visible[slot] = new Visible { Item = i, Mesh = mesh, Centre = centre, Radius = radius };
+            var distance = Vector3.Distance(eye, centre);
+            if (item.BaseColor.a < 0.999f)
+            {
+                _clear[clear] = slot;
+                _clearKeys[clear++] = -distance;
+            }
+            else
+            {
+                // Front to back so early depth rejects hidden pixels; big objects (floors, walls) go late.
+                _opaque[opaque] = slot;
+                _opaqueKeys[opaque++] = distance + radius;
+            }
+            slot++;
+        }
+        Array.Sort(_opaqueKeys, _opaque, 0, opaque);
+        Array.Sort(_clearKeys, _clear, 0, clear);
+        return (opaque, clear, culled);
+    }
+
+    private GpuMesh? MeshFor(ref DrawItem item)
+    {
+        if (item.Mesh is { } data)
+        {
+            if (_meshes.TryGetValue(data.Key, out var cached))
+            {
+                if (cached.Version == data.Version) return cached;
+                Raylib.UnloadMesh(cached.Mesh);
+                _meshes.Remove(data.Key);
+            }
+            var uploaded = Upload(data);
+            _meshes[data.Key] = uploaded;
+            return uploaded;
+        }
+        var kind = item.Primitive;
+        if (kind == PrimitiveKind.None) return null;
+        return _primitives[(int)kind] ??= Upload(PrimitiveMeshes.Build(kind));
+    }
+
+    private static GpuMesh Upload(MeshData data)
+    {
+        var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.Indices.Length / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(data.Normals.Length * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
+        data.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, data.Positions.Length));
+        data.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, data.Normals.Length));
+        data.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, data.Indices.Length));
+        Raylib.UploadMesh(ref mesh, false);
+        return new GpuMesh
+        {
+            Mesh = mesh, Version = data.Version, Centre = data.BoundsCentre, Radius = data.BoundsRadius,
+            Triangles = mesh.TriangleCount,
+        };
+    }
+
+    private void EvictUnused()
+    {
+        List<string>? stale = null;
+        foreach (var (key, m) in _meshes)
+            if (_frame - m.LastUsed > EvictAfterFrames) (stale ??= new()).Add(key);
+        if (stale == null) return;
+        foreach (var key in stale)
+        {
+            Raylib.UnloadMesh(_meshes[key].Mesh);
+            _meshes.Remove(key);
+        }
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    // Planes of the view volume in Raylib space, from the combined matrix (row-vector order).
+    private void ExtractPlanes(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = c4 + c1;
+        _planes[1] = c4 - c1;
+        _planes[2] = c4 + c2;
+        _planes[3] = c4 - c2;
+        _planes[4] = c3;
+        _planes[5] = c4 - c3;
+        for (var i = 0; i < 6; i++)
+        {
+            var len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
+            if (len > 0) _planes[i] /= len;
+        }
+    }
+
+    private bool InFrustum(Vector3 centre, float radius)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        ClearMeshCache();
+        foreach (var p in _primitives) if (p != null) Raylib.UnloadMesh(p.Mesh);
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        // The default material's maps belong to the material; the shaders are ours and unloaded here.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        foreach (var p in _programs) if (p != null) Raylib.UnloadShader(p.Shader);
+        if (_post.Id != 0) Raylib.UnloadShader(_post);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ashgrove.Desktop;
+
+public enum TextAlign { Left, Centre, Right }

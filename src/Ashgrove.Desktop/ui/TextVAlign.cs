@@ -1,0 +1,3 @@
+namespace Ashgrove.Desktop;
+
+public enum TextVAlign { Top, Middle, Bottom }
