@@ -1,4 +1,5 @@
 using Ashgrove.Engine;
+using Ashgrove.Game;
 
 namespace Ashgrove.Desktop;
 
@@ -7,11 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLineParser.Parse(args);
-        if (!parsed.Ok)
-        {
-            Console.Error.WriteLine($"Ashgrove: {parsed.Error} (see --help)");
-            return 2;
-        }
+        if (!parsed.Ok) return Usage(parsed.Error!);
         var options = parsed.Options!;
         if (options.ShowHelp)
         {
@@ -19,19 +16,87 @@ public static class Program
             return 0;
         }
         if (options.Script != null && !File.Exists(options.Script))
-        {
-            Console.Error.WriteLine($"Ashgrove: --script file '{options.Script}' does not exist. (see --help)");
-            return 2;
-        }
+            return Usage($"--script file '{options.Script}' does not exist.");
 
-        Log.AddSink(new ConsoleLogSink());
-        if (options.Headless)
+        Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Dev ? LogLevel.Info : LogLevel.Warning });
+        if (options.DataDir != null)
         {
-            // Until the engine is wired in there is no logic to step; the clock still runs to its limit.
-            HeadlessRunner.Run(_ => true, options.HasFrameLimit ? options : options with { Frames = 1 });
-            return 0;
+            try { DataFolder.Override(options.DataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return Usage($"--data-dir: {e.Message}"); }
         }
+        using var fileLog = TryFileLog();
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        DevPanelSwitch.Apply(options.Dev);
 
+        var launch = new GameLaunch(options);
+        var startScene = launch.StartScene(out var error);
+        if (startScene == null) return Usage(error!);
+        try
+        {
+            return options.Headless ? RunHeadless(options, launch, startScene) : RunWindow(options, launch, startScene);
+        }
+        finally
+        {
+            Prefs.FlushIfDirty();
+        }
+    }
+
+    private static int Usage(string message)
+    {
+        Console.Error.WriteLine($"Ashgrove: {message} (see --help)");
+        return 2;
+    }
+
+    private static FileLogSink? TryFileLog()
+    {
+        try
+        {
+            var sink = new FileLogSink();
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Ashgrove: no log file ({e.Message}); logging to the console only.");
+            return null;
+        }
+    }
+
+    private static int RunHeadless(CommandLineOptions options, GameLaunch launch, string startScene)
+    {
+        var platform = new HeadlessPlatform();
+        using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
+        if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out var error)) return Usage(error!);
+        if (options.Bench) return HeadlessBench(host);
+        var limited = options.HasFrameLimit || launch.Runner != null;
+        HeadlessRunner.Run(dt =>
+        {
+            if (launch.Runner is { } runner && !runner.BeforeFrame() && runner.IsFinished) return false;
+            host.Engine.Frame(dt);
+            return !platform.QuitRequested;
+        }, limited ? options : options with { Frames = 600 });
+        return launch.ExitStatus();
+    }
+
+    private static int HeadlessBench(EngineHost host)
+    {
+        const int warmUp = 120, measured = 600;
+        host.Step(warmUp);
+        var times = new double[measured];
+        var sw = new System.Diagnostics.Stopwatch();
+        for (var i = 0; i < measured; i++)
+        {
+            sw.Restart();
+            host.Step();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        Console.Out.WriteLine($"logic ms per frame: median {times[measured / 2]:0.000}, p95 {times[(int)(measured * 0.95)]:0.000} (headless, {measured} frames after {warmUp})");
+        return 0;
+    }
+
+    private static int RunWindow(CommandLineOptions options, GameLaunch launch, string startScene)
+    {
         DesktopHost host;
         try
         {
@@ -39,11 +104,15 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
-            Log.Error(e.Message);
+            Console.Error.WriteLine($"Ashgrove: {e.Message}");
             return 1;
         }
         using (host)
-        using (var demo = new DemoScene())
-            return host.Run(demo);
+        using (var content = new EngineContent(launch, startScene))
+        {
+            var status = host.Run(content);
+            if (content.StartError != null) return Usage(content.StartError);
+            return status != 0 ? status : launch.ExitStatus();
+        }
     }
 }

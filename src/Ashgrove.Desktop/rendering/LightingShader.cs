@@ -11,6 +11,7 @@ internal static class LightingShader
         #version 330 core
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -19,9 +20,12 @@ internal static class LightingShader
         out vec3 fragNormal;
         out vec3 fragLocal;
         out vec3 fragLocalNormal;
+        out vec3 fragTint;
         void main()
         {
             fragLocalNormal = vertexNormal;
+            // Vertex colours are authored in sRGB like every other colour; light works in linear.
+            fragTint = pow(vertexColor.rgb, vec3(2.2));
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = mat3(matNormal) * vertexNormal;
             fragLocal = vertexPosition * objectScale;
@@ -40,6 +44,7 @@ internal static class LightingShader
         in vec3 fragNormal;
         in vec3 fragLocal;
         in vec3 fragLocalNormal;
+        in vec3 fragTint;
         out vec4 finalColor;
 
         uniform vec4 baseColor;
@@ -173,9 +178,9 @@ internal static class LightingShader
         void main()
         {
         #if UNLIT
-            vec3 color = baseColor.rgb + emission;
+            vec3 color = baseColor.rgb * fragTint + emission;
         #else
-            vec3 albedo = baseColor.rgb * patternShade(fragLocal);
+            vec3 albedo = baseColor.rgb * fragTint * patternShade(fragLocal);
             vec3 N = normalize(fragNormal);
             vec3 V = normalize(viewPos - fragWorld);
             // A little more light from above than below reads as a room rather than a void.

@@ -17,6 +17,9 @@ public sealed class MeshData
     /// <summary>x, y, z per vertex, unit length.</summary>
     public float[] Normals { get; }
     public ushort[] Indices { get; }
+
+    /// <summary>r, g, b, a bytes per vertex (sRGB), or null for plain white.</summary>
+    public byte[]? Colors { get; init; }
     public int VertexCount => Positions.Length / 3;
 
     /// <summary>Centre and radius of a sphere around every vertex, in the mesh's own space.</summary>

@@ -493,6 +493,11 @@ public sealed unsafe class Renderer3D : IDisposable
         data.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, data.Positions.Length));
         data.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, data.Normals.Length));
         data.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, data.Indices.Length));
+        if (data.Colors is { } colors && colors.Length == data.VertexCount * 4)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)colors.Length);
+            colors.AsSpan().CopyTo(new Span<byte>(mesh.Colors, colors.Length));
+        }
         Raylib.UploadMesh(ref mesh, false);
         return new GpuMesh
         {

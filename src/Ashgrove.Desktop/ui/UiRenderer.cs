@@ -398,8 +398,9 @@ public sealed class UiRenderer : IDisposable
         }
         var tw = (float)texture.Width;
         var th = (float)texture.Height;
-        Rlgl.SetTexture(texture.Id);
+        // Begin resets the draw's texture when the mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i < steps; i++)
         {

@@ -88,7 +88,7 @@ public sealed class InputInjector
     public void Clear() => _due.Clear();
 
     /// <summary>Applies, in the order given, what is due this frame.</summary>
-    internal void ApplyTo(InputState input)
+    public void ApplyTo(InputState input)
     {
         var frame = _applied++;
         if (_due.Count == 0) return;

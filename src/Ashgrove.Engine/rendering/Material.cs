@@ -12,6 +12,12 @@ public sealed class Material
     /// <summary>Blended by <c>color.a</c> and drawn after the opaque surfaces, without writing depth.</summary>
     public bool transparent { get; set; }
 
+    /// <summary>The procedural detail the renderer adds.</summary>
+    public SurfaceDetail surface { get; set; } = SurfaceDetail.Grain;
+
+    /// <summary>0 (matte) to 1 (polished): the strength of highlights.</summary>
+    public float gloss { get; set; } = 0.1f;
+
     public Material() { }
     public Material(Color color) => this.color = color;
 

@@ -45,7 +45,7 @@ public class WindowSmokeTests
                 UseShellExecute = false,
                 WorkingDirectory = work,
             };
-            foreach (var a in new[] { typeof(DesktopHost).Assembly.Location, "--screenshot", shot, "--frames", "10", "--mute" })
+            foreach (var a in new[] { typeof(DesktopHost).Assembly.Location, "--scene", "Showroom", "--screenshot", shot, "--frames", "10", "--mute", "--data-dir", Path.GetDirectoryName(shot)! })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var stderr = new System.Text.StringBuilder();

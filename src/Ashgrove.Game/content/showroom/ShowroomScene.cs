@@ -124,12 +124,12 @@ public static class ShowroomScene
         Box(scene, lamp, "Stem", new(0, 0.22f, 0), new(0.03f, 0.4f, 0.03f), Brass);
         var shade = scene.Create("Shade", lamp).At(0, 0.46f, 0).Scaled(0.34f, 0.22f, 0.34f);
         shade.WithMesh(Primitive.Cone, Color.FromHex("#8a6b3f"));
-        var bulb = scene.Create("Bulb", lamp).At(0, 0.4f, 0).Scaled(0.08f, 0.08f, 0.08f);
+        var bulb = scene.Create("Bulb", lamp).At(0, 0.33f, 0).Scaled(0.08f, 0.08f, 0.08f);
         bulb.WithMesh(Primitive.Sphere, Color.FromHex("#ffd9a0"));
         var bulbRenderer = bulb.GetComponent<MeshRenderer>()!;
         bulbRenderer.material.emission = Color.FromHex("#ffcc80");
         var glow = scene.Create("LampLight", lamp).At(0, 0.4f, 0);
-        var light = glow.Add(new Light { type = LightType.Point, color = Color.FromHex("#ffb866"), intensity = 1.4f, range = 6 });
-        glow.Add(new LampFlicker { lamp = light, bulb = bulbRenderer, baseIntensity = 1.4f });
+        var light = glow.Add(new Light { type = LightType.Point, color = Color.FromHex("#ffb866"), intensity = 2.4f, range = 7 });
+        glow.Add(new LampFlicker { lamp = light, bulb = bulbRenderer, baseIntensity = 2.4f });
     }
 }

@@ -17,7 +17,7 @@ internal static class ShowroomWidgets
         var title = Element(scene, canvasObj, "Title", RectLayout.Anchored(new(0.5f, 0), new(0, 48), new(900, 70)));
         title.Add(new TextLabel { text = "ASHGROVE", fontSize = 54, color = Color.FromHex("#c9b89a"), bold = true });
 
-        var panel = Element(scene, canvasObj, "WidgetPanel", RectLayout.Anchored(new(0, 0.5f), new(190, 0), new(330, 560)));
+        var panel = Element(scene, canvasObj, "WidgetPanel", RectLayout.Anchored(new(0, 0.5f), new(30, 20), new(330, 560)));
         panel.Add(new Image { sprite = Sprite.Named("panel"), color = PanelTint });
 
         var y = -230f;
@@ -48,23 +48,23 @@ internal static class ShowroomWidgets
         var text = Element(scene, panel, "Caption", RectLayout.Anchored(new(0.5f, 0.5f), new(0, y + 20), new(300, 60)));
         text.Add(new TextLabel { text = "Find the Lantern First!", fontSize = 22, color = Color.FromHex("#b9463a") });
 
-        var stick = Element(scene, canvasObj, "Joystick", RectLayout.Anchored(new(0, 1), new(1050, -120), new(160, 160)));
+        var stick = Element(scene, canvasObj, "Joystick", RectLayout.Anchored(new(0, 1), new(400, -30), new(160, 160)));
         stick.Add(new Image { sprite = Sprite.Named("joystick-base"), color = new Color(1, 1, 1, 0.35f) });
         var knob = Element(scene, stick, "Knob", RectLayout.Centered(new(70, 70)));
         knob.Add(new Image { sprite = Sprite.Named("joystick-knob"), color = new Color(1, 1, 1, 0.6f) });
         stick.Add(new Joystick { handle = knob.GetComponent<RectLayout>() });
 
-        var pad = Element(scene, canvasObj, "TouchPad", RectLayout.Anchored(new(1, 1), new(-200, -120), new(300, 160)));
+        var pad = Element(scene, canvasObj, "TouchPad", RectLayout.Anchored(new(1, 1), new(-30, -30), new(300, 160)));
         pad.Add(new Image { sprite = Sprite.Named("touchpad"), color = new Color(1, 1, 1, 0.12f) });
         pad.Add(new TouchPad());
 
-        var icons = Element(scene, canvasObj, "IconPanel", RectLayout.Anchored(new(1, 0.5f), new(-290, -40), new(520, 420)));
+        var icons = Element(scene, canvasObj, "IconPanel", RectLayout.Anchored(new(1, 0.5f), new(-30, -60), new(520, 420)));
         icons.Add(new Image { sprite = Sprite.Named("panel"), color = PanelTint });
         for (var i = 0; i < IconNames.All.Length; i++)
         {
             var col = i % 6;
             var row = i / 6;
-            var icon = Element(scene, icons, "Icon_" + IconNames.All[i], RectLayout.Anchored(new(0, 0), new(50 + col * 84, 50 + row * 80), new(64, 64)));
+            var icon = Element(scene, icons, "Icon_" + IconNames.All[i], RectLayout.Anchored(new(0, 0), new(42 + col * 80, 48 + row * 80), new(60, 60)));
             icon.Add(new Image { sprite = Sprite.Named(IconNames.All[i]), color = Color.White });
         }
     }

@@ -1,0 +1,78 @@
+using Ashgrove.Engine;
+
+namespace Ashgrove.Desktop;
+
+/// <summary>The game in the window: each frame the engine steps, then its world and canvases are drawn.</summary>
+internal sealed class EngineContent : IDesktopContent
+{
+    private static readonly HashSet<string> PlayScenes = new() { "GamePlay", "StartGameScene" };
+
+    private readonly GameLaunch _launch;
+    private readonly string _startScene;
+    private readonly WorldFrameBuilder _world = new();
+    private readonly UiFrameDrawer _ui = new();
+    private readonly RenderFrame _frame = new();
+    private DesktopHost _host = null!;
+    private DesktopPlatform _platform = null!;
+    private GameEngine _engine = null!;
+
+    public EngineContent(GameLaunch launch, string startScene)
+    {
+        _launch = launch;
+        _startScene = startScene;
+    }
+
+    public string? StartError { get; private set; }
+
+    public void Load(DesktopHost host)
+    {
+        _host = host;
+        _platform = new DesktopPlatform(host, new EngineAudioBridge(host.Audio));
+        _engine = new GameEngine(_platform, _launch.Registry) { PropagateExceptions = false };
+        if (!_launch.Start(_engine, _startScene, _platform.Injected, Screenshot, out var error))
+        {
+            StartError = error;
+            host.RequestQuit();
+        }
+    }
+
+    private string? Screenshot(string path)
+    {
+        _host.RequestScreenshot(path);
+        return null;
+    }
+
+    public bool Update(float dt, DesktopInput input)
+    {
+        if (StartError != null) return false;
+        var runner = _launch.Runner;
+        if (runner != null && !runner.BeforeFrame() && runner.IsFinished) return false;
+        _engine.Frame(dt);
+        UpdateCursor(input);
+        return !_platform.QuitRequested;
+    }
+
+    // Playing, the mouse looks around; paused, in menus, or with Alt held, it points and clicks.
+    private void UpdateCursor(DesktopInput input)
+    {
+        var scene = _engine.Scenes.Active?.name;
+        var playing = scene != null && PlayScenes.Contains(scene) && _engine.Time.timeScale > 0 && input.Focused
+                      && !input.IsDown(Raylib_cs.KeyboardKey.LeftAlt) && !input.IsDown(Raylib_cs.KeyboardKey.RightAlt);
+        _platform.CursorCaptured = playing;
+        _host.SetCursorLocked(playing);
+    }
+
+    public void Draw3D(Renderer3D renderer, int screenWidth, int screenHeight)
+    {
+        if (screenHeight > 0) _engine.Rendering.aspect = screenWidth / (float)screenHeight;
+        if (_world.Fill(_engine, _frame)) renderer.Render(_frame, screenWidth, screenHeight);
+    }
+
+    public void DrawUi(UiRenderer ui) => _ui.Draw(_engine, ui);
+
+    public void Dispose()
+    {
+        Prefs.FlushIfDirty();
+        _engine?.Dispose();
+    }
+}

@@ -1,0 +1,27 @@
+using Ashgrove.Engine;
+
+namespace Ashgrove.Desktop;
+
+/// <summary>Short key names for the key caps drawn on buttons.</summary>
+internal static class KeyNames
+{
+    public static string Cap(Key key) => key switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
+        Key.Escape => "Esc",
+        Key.Enter => "Enter",
+        Key.Space => "Space",
+        Key.Backspace => "Bksp",
+        Key.Delete => "Del",
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        Key.Left => "<",
+        Key.Right => ">",
+        Key.Up => "Up",
+        Key.Down => "Dn",
+        Key.PageUp => "PgUp",
+        Key.PageDown => "PgDn",
+        _ => key.ToString(),
+    };
+}

@@ -1,0 +1,137 @@
+using System.Runtime.CompilerServices;
+using Ashgrove.Engine;
+using EngineFog = Ashgrove.Engine.FogMode;
+using EngineMesh = Ashgrove.Engine.Mesh;
+
+namespace Ashgrove.Desktop;
+
+/// <summary>Turns the engine's cameras, renderers and lights into the 3D renderer's frame.</summary>
+internal sealed class WorldFrameBuilder
+{
+    private readonly ConditionalWeakTable<EngineMesh, MeshData> _meshes = new();
+    private int _nextKey;
+
+    /// <summary>Fills the frame from the rendering camera; false when no camera renders (menus drawn as UI only).</summary>
+    public bool Fill(GameEngine engine, RenderFrame frame)
+    {
+        frame.Clear();
+        var world = engine.Rendering;
+        var cam = world.RenderingCamera;
+        if (cam == null) return false;
+
+        frame.View = new RenderView
+        {
+            Position = cam.transform.position,
+            Rotation = cam.transform.rotation,
+            FieldOfView = cam.fieldOfView,
+            Near = cam.nearClipPlane,
+            Far = cam.farClipPlane,
+        };
+        frame.Background = cam.backgroundColor;
+        frame.Ambient = world.ambientLight;
+        frame.Brightness = world.brightness;
+        frame.Fog = !world.fog ? FogSettings.Off : new FogSettings
+        {
+            Mode = world.fogMode switch
+            {
+                EngineFog.Linear => FogMode.Linear,
+                EngineFog.Exponential => FogMode.Exponential,
+                _ => FogMode.ExponentialSquared,
+            },
+            Color = world.fogColor,
+            Density = world.fogDensity,
+            Start = world.fogStartDistance,
+            End = world.fogEndDistance,
+        };
+
+        foreach (var r in world.Renderers)
+        {
+            if (!r.isActiveAndEnabled) continue;
+            var mesh = r.mesh ?? (r.primitive is { } p ? EngineMesh.ForPrimitive(p) : null);
+            if (mesh == null || mesh.vertexCount == 0) continue;
+            var data = MeshDataFor(mesh);
+            if (data == null) continue;
+            var m = r.material;
+            frame.Items.Add(new DrawItem
+            {
+                Mesh = data,
+                World = r.transform.localToWorldMatrix,
+                BaseColor = m.transparent ? m.color : m.color.WithAlpha(1),
+                Emission = m.emission,
+                Unlit = m.unlit,
+                Pattern = m.surface switch
+                {
+                    SurfaceDetail.None => SurfacePattern.None,
+                    SurfaceDetail.Planks => SurfacePattern.Planks,
+                    SurfaceDetail.Wallpaper => SurfacePattern.Wallpaper,
+                    SurfaceDetail.Plaster => SurfacePattern.Plaster,
+                    _ => SurfacePattern.Grain,
+                },
+                Gloss = m.gloss,
+            });
+        }
+
+        foreach (var l in world.Lights)
+        {
+            if (!l.isActiveAndEnabled || l.intensity <= 0) continue;
+            frame.Lights.Add(l.type switch
+            {
+                LightType.Spot => LightItem.Spot(l.position, l.direction, l.color, l.intensity, l.range, l.spotAngle),
+                LightType.Directional => LightItem.Directional(l.direction, l.color, l.intensity),
+                _ => LightItem.Point(l.position, l.color, l.intensity, l.range),
+            });
+        }
+        return true;
+    }
+
+    private MeshData? MeshDataFor(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var data) && data.Version == mesh.Version) return data;
+        if (mesh.vertexCount > MeshData.MaxVertices)
+        {
+            Log.Warning($"{mesh} has more vertices than one draw takes; it is not drawn.");
+            return null;
+        }
+        var key = data?.Key ?? $"{mesh.name}#{++_nextKey}";
+        data = Convert(mesh, key);
+        _meshes.AddOrUpdate(mesh, data);
+        return data;
+    }
+
+    private static MeshData Convert(EngineMesh mesh, string key)
+    {
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var positions = new float[v.Length * 3];
+        var normals = new float[v.Length * 3];
+        for (var i = 0; i < v.Length; i++)
+        {
+            positions[i * 3] = v[i].X; positions[i * 3 + 1] = v[i].Y; positions[i * 3 + 2] = v[i].Z;
+            var nn = i < n.Length ? n[i] : System.Numerics.Vector3.UnitY;
+            normals[i * 3] = nn.X; normals[i * 3 + 1] = nn.Y; normals[i * 3 + 2] = nn.Z;
+        }
+        // The engine's front faces have cross(c - a, b - a) outward; the renderer's have cross(b - a, c - a).
+        var t = mesh.triangles;
+        var indices = new ushort[t.Length];
+        for (var i = 0; i + 2 < t.Length; i += 3)
+        {
+            indices[i] = (ushort)t[i];
+            indices[i + 1] = (ushort)t[i + 2];
+            indices[i + 2] = (ushort)t[i + 1];
+        }
+        byte[]? colors = null;
+        if (mesh.hasColors)
+        {
+            var c = mesh.colors;
+            colors = new byte[c.Length * 4];
+            for (var i = 0; i < c.Length; i++)
+            {
+                colors[i * 4] = ToByte(c[i].r); colors[i * 4 + 1] = ToByte(c[i].g);
+                colors[i * 4 + 2] = ToByte(c[i].b); colors[i * 4 + 3] = ToByte(c[i].a);
+            }
+        }
+        return new MeshData(key, positions, normals, indices, mesh.Version) { Colors = colors };
+    }
+
+    private static byte ToByte(float x) => (byte)Math.Clamp((int)MathF.Round(x * 255f), 0, 255);
+}
