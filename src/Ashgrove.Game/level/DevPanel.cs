@@ -10,7 +10,7 @@ namespace Ashgrove.Game;
 public sealed class DevPanel : Behaviour
 {
     /// <summary>Set by the desktop program when it was started with <c>--dev</c>: the panel opens with every level.</summary>
-    public static bool EnabledFromCommandLine;
+    public static bool EnabledFromCommandLine { get; set; }
 
     public SceneObject? panel;
     public GFDemo? demo;

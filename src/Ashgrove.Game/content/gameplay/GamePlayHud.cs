@@ -38,15 +38,15 @@ internal static class GamePlayHud
         return new Parts(root, group, pause, instruction, timer, timerText, badges);
     }
 
-    // A portrait badge: the look's colour in a round frame, its name and the heroine's.
+    // A portrait badge: the look's colour in a dried-red frame, its name and the heroine's.
     private static CanvasGroup Badge(SceneObject root, int look)
     {
         var badge = UiKit.Panel(root, "Controls" + StandInWorld.LookObjectName(look), RectLayout.Anchored(new(0, 1), new(UiStyle.Margin / 2, -UiStyle.Margin / 2), new(240, 76))).gameObject;
         badge.GetComponent<Image>()!.raycastTarget = false;
         UiKit.Element(badge, "Frame", RectLayout.Anchored(new(0, 0.5f), new(8, 0), new(62, 62)))
-            .Add(new Image { sprite = Sprite.Named("joystick-knob"), color = UiStyle.Ember, raycastTarget = false });
+            .Add(new Image { sprite = Sprite.Named(UiStyle.PanelSprite), color = UiStyle.Ember, raycastTarget = false });
         UiKit.Element(badge, "Portrait", RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(54, 54)))
-            .Add(new Image { sprite = Sprite.Named("joystick-knob"), color = StandInWorld.LookColour(look), raycastTarget = false });
+            .Add(new Image { sprite = Sprite.Named(UiStyle.PanelSprite), color = StandInWorld.LookColour(look), raycastTarget = false });
         UiKit.Label(badge, "Name", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(82, 8), new(-8, -36)), LookNames[look], UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left, bold: true);
         UiKit.Label(badge, "Caption", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(82, 40), new(-8, -8)), "Aveli", UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.Left);
         return badge.Add(new CanvasGroup { alpha = 0, interactable = false, blocksRaycasts = false });

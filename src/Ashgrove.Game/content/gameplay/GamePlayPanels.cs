@@ -9,9 +9,10 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class GamePlayPanels
 {
-    public sealed record Parts(Game_Dialogues Dialogues, SceneObject Settings, Slider Sensitivity, SceneObject[] Modals);
+    public sealed record Parts(Game_Dialogues Dialogues, SceneObject Settings, Slider Sensitivity, SceneObject[] Modals, TextLabel[] RewardTexts);
 
-    private static readonly Vector2 WideDialog = new(680, 340);
+    private static readonly Vector2 WideDialog = new(680, 380);
+    private static readonly Vector2 OutcomeButton = new(260, 54);
     private static readonly Vector2 MenuButton = new(300, 52);
 
     private static readonly string[] LoadingTips =
@@ -27,7 +28,7 @@ internal static class GamePlayPanels
         ("W A S D", "walk"),
         ("Shift", "run"),
         ("Mouse", "look around"),
-        ("Click", "the buttons on screen"),
+        ("Click", "the on-screen buttons"),
         ("Esc", "pause and resume"),
         ("Enter", "continue"),
     ];
@@ -52,7 +53,7 @@ internal static class GamePlayPanels
         Btn(pause.list, "Setting", Slot(2), "Settings", Key.S, () => { pause.root.SetActive(false); settings.Root.SetActive(true); controller.Setting(); });
         Btn(pause.list, "ShowHelp", Slot(3), "Help", Key.H, controller.ShowHelp);
         Btn(pause.list, "MainMenu", Slot(4), "Main menu", Key.M, controller.MainMenu);
-        Btn(pause.window, "ShowGameExit", RectLayout.Anchored(new(0.5f, 1), new(0, -22), new(200, 40)), "Quit game", Key.Q, () => exit.Root.SetActive(true));
+        UiKit.Button(pause.window, "ShowGameExit", RectLayout.Anchored(new(0.5f, 1), new(0, -22), new(200, 40)), "Quit game", Key.Q, () => exit.Root.SetActive(true), textSize: 22);
 
         // Settings return to the game: OK sets time running again, so the pause menu is not shown under it.
         UiKit.Label(settings.Window, "SensitivityLabel", RectLayout.Anchored(new(0.5f, 0), new(0, 104), new(520, 34)), "Camera sensitivity", UiStyle.LabelSize, UiStyle.BoneDim);
@@ -70,8 +71,8 @@ internal static class GamePlayPanels
         for (var i = 0; i < HelpLines.Length; i++)
         {
             var y = 100 + i * 44;
-            UiKit.Label(help.Window, "HelpKeys" + i, RectLayout.Anchored(new(0.5f, 0), new(-110, y), new(200, 36)), HelpLines[i].keys, UiStyle.LabelSize, UiStyle.Title, TextAlignment.Right, bold: true);
-            UiKit.Label(help.Window, "HelpAction" + i, RectLayout.Anchored(new(0.5f, 0), new(120, y), new(220, 36)), HelpLines[i].action, UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left);
+            UiKit.Label(help.Window, "HelpKeys" + i, RectLayout.Anchored(new(0.5f, 0), new(-120, y), new(200, 36)), HelpLines[i].keys, UiStyle.LabelSize, UiStyle.Title, TextAlignment.Right, bold: true);
+            UiKit.Label(help.Window, "HelpAction" + i, RectLayout.Anchored(new(0.5f, 0), new(150, y), new(300, 36)), HelpLines[i].action, UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left);
         }
         Btn(help.Buttons, "HideHelp", UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "Back", Key.Escape, controller.HideHelp);
 
@@ -81,15 +82,15 @@ internal static class GamePlayPanels
 
         var complete = Dialog(root, "LevelComplete", "Level complete", "The house lets you go, for now.", WideDialog, fadeSeconds: 0.5f);
         ui.LevelComplete = complete.Root;
-        Btn(complete.Buttons, "NextLevel", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "Next level", Key.Enter, controller.NextLevel);
-        Btn(complete.Buttons, "MainMenu", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Main menu", Key.M, controller.MainMenu);
+        Btn(complete.Buttons, "NextLevel", UiKit.InRow(0, 2, OutcomeButton, 24), "Next level", Key.Enter, controller.NextLevel);
+        Btn(complete.Buttons, "MainMenu", UiKit.InRow(1, 2, OutcomeButton, 24), "Main menu", Key.M, controller.MainMenu);
 
-        var final = Dialog(root, "FinalComplete", "You escaped", "Aveli and Granny are out of the house.\nBehind them, Ashgrove burns down to its cellar.", WideDialog, fadeSeconds: 1.2f);
+        var final = Dialog(root, "FinalComplete", "You escaped", "Aveli and Granny are out of the house.\nBehind them, the lights of Ashgrove go out one by one.", WideDialog, fadeSeconds: 1.2f);
         ui.FinalComplete = final.Root;
-        Btn(final.Buttons, "MainMenu", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "Main menu", Key.Enter, controller.MainMenu);
-        Btn(final.Buttons, "RetryLevel", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Play it again", Key.R, controller.RetryLevel);
+        Btn(final.Buttons, "MainMenu", UiKit.InRow(0, 2, OutcomeButton, 24), "Main menu", Key.Enter, controller.MainMenu);
+        Btn(final.Buttons, "RetryLevel", UiKit.InRow(1, 2, OutcomeButton, 24), "Play it again", Key.R, controller.RetryLevel);
 
-        var failed = Dialog(root, "LevelFailed", "You did not make it", "", new(680, 380), fadeSeconds: 1.2f);
+        var failed = Dialog(root, "LevelFailed", "You did not make it", "", WideDialog, fadeSeconds: 1.2f);
         failed.Window.transform.Find("Title")!.gameObject.GetComponent<TextLabel>()!.color = UiStyle.Ember;
         ui.LevelFailed = failed.Root;
         var reason = UiKit.Element(failed.Window, "ReasonObject", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(40, 96), new(-40, -104)));
@@ -97,8 +98,8 @@ internal static class GamePlayPanels
         ui.GameOverLogo = UiKit.Icon(reason, "GameOverLogo", RectLayout.Anchored(new(0, 0.5f), new(10, 0), new(96, 96)), IconNames.Skull, UiStyle.Ember);
         ui.GameOverText = UiKit.Label(reason, "GameOverText", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(130, 0), Vector2.Zero), "", UiStyle.LabelSize + 2, UiStyle.Bone, TextAlignment.Left);
         reason.SetActive(false);
-        Btn(failed.Buttons, "RetryLevel", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "Try again", Key.Enter, controller.RetryLevel);
-        Btn(failed.Buttons, "MainMenu", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Main menu", Key.M, controller.MainMenu);
+        Btn(failed.Buttons, "RetryLevel", UiKit.InRow(0, 2, OutcomeButton, 24), "Try again", Key.Enter, controller.RetryLevel);
+        Btn(failed.Buttons, "MainMenu", UiKit.InRow(1, 2, OutcomeButton, 24), "Main menu", Key.M, controller.MainMenu);
 
         // Drawn last: it covers everything while the next scene loads.
         ui.LoadingScreen = UiKit.LoadingScreen(root, "LoadingScreen", withBar: false, LoadingTips).Root;
@@ -108,8 +109,19 @@ internal static class GamePlayPanels
         // The pause menu stays under help and the exit question, but takes no keys while they are open.
         pause.root.Add(new ModalGroup { group = pause.root.GetComponent<CanvasGroup>(), modals = [help.Root, exit.Root] });
 
+        var rewards = new[] { RewardLine(complete.Window, "RewardText"), RewardLine(final.Window, "FinalRewardText") };
         var modals = new[] { pause.root, settings.Root, help.Root, exit.Root, complete.Root, final.Root, failed.Root, ui.LoadingScreen };
-        return new Parts(ui, settings.Root, slider, modals);
+        return new Parts(ui, settings.Root, slider, modals, rewards);
+    }
+
+    // The coins a win paid, above the buttons: a coin and "+N coins" (filled in when the level is won).
+    private static TextLabel RewardLine(SceneObject window, string name)
+    {
+        var row = UiKit.Element(window, name + "Row", RectLayout.Anchored(new(0.5f, 1), new(0, -108), new(320, 36)));
+        UiKit.Icon(row, "Coin", RectLayout.Anchored(new(0, 0.5f), new(74, 0), new(32, 32)), IconNames.Coin, UiStyle.Coin);
+        var label = UiKit.Label(row, name, RectLayout.Stretch(Vector2.Zero, Vector2.One, new(118, 0), Vector2.Zero), "", UiStyle.LabelSize, UiStyle.Coin, TextAlignment.Left, bold: true);
+        row.SetActive(false);
+        return label;
     }
 
     private static RectLayout Slot(int index) => UiKit.Stacked(index, Vector2.Zero, MenuButton, UiStyle.ButtonGap);

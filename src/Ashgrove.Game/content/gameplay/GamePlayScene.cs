@@ -77,7 +77,7 @@ public static class GamePlayScene
         controller.sensitivitySlider = panels.Sensitivity;
         var controllerObject = scene.Create("GameController").Tagged("GameController");
         controllerObject.Add(controller);
-        controllerObject.Add(new LevelCompleteBanner { controller = controller });
+        controllerObject.Add(new LevelCompleteBanner { controller = controller, rewardTexts = panels.RewardTexts });
         if (world.Camera.GetComponent<StandInCamera>() is { } follow) follow.controller = controller;
 
         GamePlayDevTools.Build(scene, controller);

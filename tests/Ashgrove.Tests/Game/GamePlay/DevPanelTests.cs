@@ -43,6 +43,8 @@ public class DevPanelTests : GamePlayTest
         Assert.Equal(6, SaveData.Instance.Level);
         // Finished with no countdown, so with all of its time left: the full reward.
         Assert.Equal(LevelRecords.FullReward(5), SaveData.Instance.Coins);
+        Assert.Equal("+" + LevelRecords.FullReward(5) + " coins", Text("RewardText"));
+        Assert.True(Named("RewardTextRow").activeSelf);
     }
 
     [Theory]
