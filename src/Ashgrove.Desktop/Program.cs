@@ -26,7 +26,7 @@ public static class Program
         }
         using var fileLog = TryFileLog();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        DevPanelSwitch.Apply(options.Dev);
+        DevPanel.EnabledFromCommandLine = options.Dev;
 
         var launch = new GameLaunch(options);
         var startScene = launch.StartScene(out var error);
