@@ -29,17 +29,14 @@ internal sealed class GameLaunch
     public string? StartScene(out string? error)
     {
         error = null;
+        if (_options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (_options.Scene is { } scene)
         {
             if (Registry.IndexOf(scene) >= 0) return scene;
             error = $"--scene: no scene named '{scene}' (scenes: {string.Join(", ", Registry.Names)})";
             return null;
         }
-        if (_options.Level is { } level)
-        {
-            GameManager.Instance.CurrentLevel = level;
-            return level == 1 ? GameScenes.StartGameScene : nameof(Scenes.GamePlay);
-        }
+        if (_options.Level is { } chosen) return chosen == 1 ? GameScenes.StartGameScene : nameof(Scenes.GamePlay);
         return FirstScene;
     }
 
