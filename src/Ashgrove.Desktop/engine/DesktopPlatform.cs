@@ -29,9 +29,10 @@ internal sealed class DesktopPlatform : IPlatform
     {
         var input = _host.Input;
         state.SetScreenSize(input.ScreenWidth, input.ScreenHeight);
+        var pad = Raylib.IsGamepadAvailable(0);
         foreach (var (raylib, key) in DesktopKeyMap.Pairs)
         {
-            var down = input.IsDown(raylib);
+            var down = input.IsDown(raylib) || (pad && PadHoldsKey(key));
             state.SetKey(key, down);
             // A tap that went down and up between two frames still counts as pressed.
             if (!down && input.WasPressed(raylib)) state.QueueKeyPress(key);
@@ -42,7 +43,35 @@ internal sealed class DesktopPlatform : IPlatform
         state.SetMouseButton(1, input.IsDown(MouseButton.Right));
         state.SetMouseButton(2, input.IsDown(MouseButton.Middle));
         state.SetScroll(input.Wheel);
+        if (pad) ReadGamepad(state);
         Injected.ApplyTo(state);
+    }
+
+    // The pad's face and shoulder buttons stand for the keys the action buttons listen to.
+    private static readonly (GamepadButton button, Key key)[] PadKeys =
+    {
+        (GamepadButton.RightFaceLeft, Key.E), (GamepadButton.RightFaceUp, Key.F), (GamepadButton.LeftTrigger1, Key.Q),
+        (GamepadButton.RightTrigger1, Key.R), (GamepadButton.LeftTrigger2, Key.T), (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.LeftThumb, Key.LeftShift), (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right), (GamepadButton.RightFaceDown, Key.Enter),
+    };
+
+    private static bool PadHoldsKey(Key key)
+    {
+        foreach (var (button, k) in PadKeys)
+            if (k == key && Raylib.IsGamepadButtonDown(0, button)) return true;
+        return false;
+    }
+
+    private static void ReadGamepad(InputState state)
+    {
+        // Raylib's stick y grows downwards; the engine's move and look axes grow upwards.
+        state.SetGamepadAxis(InputState.GamepadLeftX, Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        state.SetGamepadAxis(InputState.GamepadLeftY, -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        state.SetGamepadAxis(InputState.GamepadRightX, Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
+        state.SetGamepadAxis(InputState.GamepadRightY, -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        state.SetGamepadButton(InputState.GamepadSouth, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        state.SetGamepadButton(InputState.GamepadEast, Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
     }
 
     public void Present(GameEngine engine) { }

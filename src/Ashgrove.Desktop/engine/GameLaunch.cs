@@ -14,7 +14,11 @@ internal sealed class GameLaunch
     public GameLaunch(CommandLineOptions options)
     {
         _options = options;
-        Registry = GameScenes.Create().Add(ShowroomScene.Name, ShowroomScene.Build);
+        // Besides the game's own scenes, the look-at scenes a developer opens with --scene.
+        Registry = GameScenes.Create()
+            .Add(ShowroomScene.Name, ShowroomScene.Build)
+            .Add(HeroineShowcaseScene.Name, HeroineShowcaseScene.Build)
+            .Add(HeroineShowcaseScene.ThirdPersonName, HeroineShowcaseScene.BuildThirdPerson);
     }
 
     public SceneRegistry Registry { get; }

@@ -18,21 +18,7 @@ public static class CoordinateMapping
     public static Matrix4x4 ToRaylibModel(in Matrix4x4 engineWorld) => Matrix4x4.Transpose(engineWorld * MirrorZ);
 
     /// <summary>The rotation that turns +Z towards <paramref name="forward"/> and keeps +Y as close to <paramref name="up"/> as it can.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
-    {
-        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        var f = Vector3.Normalize(forward);
-        var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
-        r = Vector3.Normalize(r);
-        var u = Vector3.Cross(f, r);
-        var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0,
-            u.X, u.Y, u.Z, 0,
-            f.X, f.Y, f.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up) => Ashgrove.Engine.EulerAngles.LookRotation(forward, up);
 
     /// <summary>The Raylib camera that sees what the engine camera <paramref name="view"/> sees.</summary>
     public static Camera3D ToRaylibCamera(in RenderView view)

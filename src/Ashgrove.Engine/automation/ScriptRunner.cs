@@ -123,7 +123,8 @@ public sealed class ScriptRunner
             {
                 if (_screenshot == null) { Output?.Invoke($"{Where(c)}: screenshot skipped (no window)"); return StepResult.Done; }
                 var error = _screenshot(c.Arg(0));
-                return error == null ? StepResult.Done : Fail(c, error);
+                // The picture is taken when the coming frame is drawn, before the next command acts.
+                return error == null ? StepResult.DoneLetFrameRun : Fail(c, error);
             }
             case "quit":
                 QuitRequested = true;

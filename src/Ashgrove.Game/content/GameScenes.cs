@@ -13,5 +13,6 @@ public static class GameScenes
         .Add(nameof(Scenes.LevelSelection), LevelSelectionScene.Build)
         .Add(nameof(Scenes.PlayerSelection), PlayerSelectionScene.Build)
         .Add(StartGameScene, PlaceholderLevelScene.BuildOpening)
-        .Add(nameof(Scenes.GamePlay), PlaceholderLevelScene.BuildGamePlay);
+        .Add(GamePlayScene.Name, GamePlayScene.Build)
+        .Add(EnvironmentScene.Name, EnvironmentScene.Build);
 }

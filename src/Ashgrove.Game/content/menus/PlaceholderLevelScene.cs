@@ -3,21 +3,17 @@ using Ashgrove.Engine;
 
 namespace Ashgrove.Game.Content;
 
-/// <summary>Placeholder builders for the opening scene and the gameplay scene: a dark screen, "Level N", a way back.</summary>
+/// <summary>A placeholder for the opening scene until the front yard exists: a dark screen, "Level N", a way back.</summary>
 public static class PlaceholderLevelScene
 {
-    public static void BuildOpening(Scene scene) => Build(scene, "The front yard at night. The opening scene comes here.");
-
-    public static void BuildGamePlay(Scene scene) => Build(scene, "Inside the house. This level's scene comes here.");
-
-    private static void Build(Scene scene, string note)
+    public static void BuildOpening(Scene scene)
     {
         scene.Engine.Rendering.fog = false;
         scene.Create("Main Camera").Tagged("MainCamera").Add(new Camera { backgroundColor = UiStyle.Night });
         var canvas = UiKit.Canvas(scene);
         UiKit.Cover(canvas, "Cover", UiStyle.Night);
         var label = UiKit.Title(canvas, "LevelLabel", RectLayout.Centered(new Vector2(900, 110), new Vector2(0, -60)), "Level", UiStyle.TitleSize);
-        UiKit.Label(canvas, "Note", RectLayout.Centered(new Vector2(900, 40), new Vector2(0, 20)), note, UiStyle.SubtitleSize, UiStyle.BoneDim);
+        UiKit.Label(canvas, "Note", RectLayout.Centered(new Vector2(900, 40), new Vector2(0, 20)), "The front yard at night. The opening scene comes here.", UiStyle.SubtitleSize, UiStyle.BoneDim);
         var level = scene.Create("Level").Add(new PlaceholderLevel { LevelLabel = label });
         UiKit.Button(canvas, nameof(PlaceholderLevel.MainMenu), RectLayout.Centered(UiStyle.ButtonSize, new Vector2(0, 120)), "Main menu", Key.Backspace, level.MainMenu);
     }

@@ -59,11 +59,13 @@ public sealed class MenuPlaythroughTests : MenuTest
 
         Click("2");
         RunUntilScene("GamePlay", 1);
-        Assert.Equal("Level 2", Text("LevelLabel"));
+        Assert.NotNull(Scene.Find("Level2"));
         Assert.Equal(1, Session.SessionStatus);
 
+        Click("PauseGame");
+        if (Pressable("CloseInterstitial")) Click("CloseInterstitial");
         Click("MainMenu");
-        Assert.Equal("MainMenu", ActiveScene);
+        RunUntilScene("MainMenu", 3);
     }
 
     [Fact]
@@ -78,7 +80,8 @@ public sealed class MenuPlaythroughTests : MenuTest
         Assert.All(Enumerable.Range(1, 7), n => Assert.True(Pressable(n.ToString()), $"level {n}"));
         Click("7");
         RunUntilScene("GamePlay", 1);
-        Assert.Equal("Level 7", Text("LevelLabel"));
+        Assert.NotNull(Scene.Find("Level7"));
+        Assert.Equal(7, Session.CurrentLevel);
     }
 
     [Fact]

@@ -1,0 +1,129 @@
+using Ashgrove.Engine;
+using Ashgrove.Game.Content.Audio;
+
+namespace Ashgrove.Game.Content;
+
+/// <summary>
+/// The "GamePlay" scene: the level controller with its records, the sound objects, the overlay, the panels and the
+/// developer panel around the world of <see cref="BuildWorld"/>. Loaded for every level from 2 on (and for level 1
+/// after its opening scene); the controller turns it into the level the session chose.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    /// <summary>Seconds between the win and the next level (the level-complete panel shows meanwhile).</summary>
+    public const float WinDelay = 3;
+
+    /// <summary>Seconds between the loss and the failed panel.</summary>
+    public const float LooseDelay = 2;
+
+    /// <summary>Advertisement sequence of the outcome and of the pause menu.</summary>
+    public const int OutcomeSequenceId = 2;
+
+    private static readonly string[] Sounds = [SoundNames.MusicDrone, SoundNames.ChaseTheme, SoundNames.SuccessSting, SoundNames.FailSting, SoundNames.Heartbeat];
+
+    public static void Build(Scene scene)
+    {
+        // Made side by side (and once per process), so a first load waits for the longest clip only.
+        Parallel.ForEach(Sounds, name => UiSounds.Clip(name));
+        var level = Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelRecords.LevelCount);
+
+        scene.Create("AdsMediation").Add(new AdsMediation
+        {
+            _interstitialAdUnits_Android = ["house-interstitial"],
+            _rewardedVideoAdUnits_Android = ["house-rewarded"],
+        });
+
+        var world = BuildWorld(scene);
+        var sound = BuildSound(scene);
+
+        // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
+        var controller = new GF_GameController();
+        var hud = GamePlayHud.Build(scene);
+        var panels = GamePlayPanels.Build(scene, controller);
+        hud.Pause.onClick.Add(() =>
+        {
+            panels.Dialogues.PauseMenu!.SetActive(true);
+            controller.PauseGame();
+        });
+        hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
+
+        var ui = panels.Dialogues;
+        ui.Timer = hud.Timer;
+        ui.Timer_txt = hud.TimerText;
+        ui.InstructionText = hud.Instruction;
+
+        var players = new Player_Attributes[world.Looks.Length];
+        for (var i = 0; i < players.Length; i++)
+            players[i] = new Player_Attributes { PlayerObject = world.Looks[i], PlayerControls = hud.Badges[i] };
+
+        var levels = new Level_Data[LevelRecords.LevelCount];
+        for (var l = 0; l < levels.Length; l++)
+            levels[l] = LevelRecords.Create(l + 1, world.LevelObjects[l], world.Spawns[l], world.FinishPoints[l]);
+
+        controller.PreviousScene = Scenes.MainMenu;
+        controller.NextScene = Scenes.GamePlay;
+        controller.Players = players;
+        controller.Game_Elements = ui;
+        controller.SFX_Elements = sound;
+        controller.PlayableLevels = LevelRecords.LevelCount;
+        controller.Levels = levels;
+        controller.ReasonBased = true;
+        controller.States = LevelRecords.GameOverReasons(level);
+        controller.GameWinDelay = WinDelay;
+        controller.GameLooseDelay = LooseDelay;
+        controller.SequenceID = OutcomeSequenceId;
+        controller.sensitivitySlider = panels.Sensitivity;
+        var controllerObject = scene.Create("GameController").Tagged("GameController");
+        controllerObject.Add(controller);
+        controllerObject.Add(new LevelCompleteBanner { controller = controller, rewardTexts = panels.RewardTexts });
+        if (world.Camera.GetComponent<StandInCamera>() is { } follow) follow.controller = controller;
+
+        GamePlayDevTools.Build(scene, controller);
+        Log.Info($"GamePlay scene built for level {level}.");
+    }
+
+    /// <summary>
+    /// The world the level is played in. Until the house ("Environment", loaded on top of this scene) and the heroine
+    /// rig exist, it is a stand-in: a floor, a lamp, the three looks as simple figures standing at the spawn, and a
+    /// camera behind the active one. This is the one place where the house, the heroine and the levels' own content
+    /// are hooked in; the rest of the scene reads only what it returns.
+    /// </summary>
+    public static GamePlayWorld BuildWorld(Scene scene)
+    {
+        var render = scene.Engine.Rendering;
+        render.ambientLight = new Color(0.06f, 0.06f, 0.08f);
+        render.fog = true;
+        render.fogColor = Color.FromHex("#07080b");
+        render.fogDensity = 0.06f;
+
+        StandInWorld.Floor(scene);
+        var looks = StandInWorld.Looks(scene);
+        var (roots, spawns, finish) = StandInWorld.Levels(scene);
+        var camera = StandInWorld.Camera(scene);
+        camera.gameObject.Add(new StandInCamera());
+        return new GamePlayWorld(looks, roots, spawns, finish, camera);
+    }
+
+    // The music loops (the drone plays; the chase theme waits for the enemies), the outcome stings and the
+    // last-seconds heartbeat, all under "SFXController", where the controller adds its own outcome source.
+    private static SFX_Objects BuildSound(Scene scene)
+    {
+        var parent = scene.Create("SFXController");
+        SceneObject Loop(string name, string clip, AudioChannel channel, float volume, bool active)
+        {
+            var o = scene.Create(name, parent);
+            o.Add(new AudioSource { clip = UiSounds.Clip(clip), loop = true, playOnAwake = true, channel = channel, volume = volume });
+            if (!active) o.SetActive(false);
+            return o;
+        }
+        return new SFX_Objects
+        {
+            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.7f, false)],
+            LevelCompleteSFX = UiSounds.Clip(SoundNames.SuccessSting),
+            LevelFailedSFX = UiSounds.Clip(SoundNames.FailSting),
+            CountDown = Loop("CountDown", SoundNames.Heartbeat, AudioChannel.Effects, 0.9f, false),
+        };
+    }
+}

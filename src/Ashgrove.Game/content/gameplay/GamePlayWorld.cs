@@ -1,0 +1,14 @@
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game.Content;
+
+/// <summary>
+/// What the world of the gameplay scene gives the level controller: the three looks (index 0 "Raincoat",
+/// 1 "Night dress", 2 "Hoodie"), one root, spawn point and finish points per level, and the camera.
+/// </summary>
+public sealed record GamePlayWorld(
+    SceneObject[] Looks,
+    SceneObject[] LevelObjects,
+    Transform[] Spawns,
+    SceneObject?[][] FinishPoints,
+    Camera Camera);

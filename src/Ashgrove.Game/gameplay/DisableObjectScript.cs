@@ -1,0 +1,31 @@
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game;
+
+/// <summary>Shows a hint object for 3 s when its button is pressed.</summary>
+public sealed class DisableObjectScript : Behaviour
+{
+    public SceneObject? HintObj;
+
+    private SequenceHandle? _hide;
+
+    /// <summary>Bound to the hint button.</summary>
+    public void HintObjActiveFunction()
+    {
+        if (HintObj == null)
+        {
+            Log.Warning($"DisableObjectScript on '{gameObject.name}' has no HintObj to show.");
+            return;
+        }
+        HintObj.SetActive(true);
+        // A second press while the hint shows gives it its full 3 s again rather than cutting it short.
+        StopSequence(_hide);
+        _hide = StartSequence(TimeDelay());
+    }
+
+    private IEnumerable<Wait> TimeDelay()
+    {
+        yield return Wait.Seconds(3);
+        HintObj?.SetActive(false);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game;
+
+/// <summary>
+/// The orbiting camera rig: the rig follows its target and yaws with "Mouse X", its pivot tilts with "Mouse Y",
+/// and the camera under the pivot is pulled in along the pivot-to-camera line so it never ends inside a wall.
+/// </summary>
+public sealed class FreeLookCam : Behaviour
+{
+    public const string SensitivityPref = "Sensitivity";
+
+    /// <summary>Beyond this distance from its target the rig jumps to it rather than gliding.</summary>
+    public const float SnapDistance = 4f;
+
+    public Transform? m_Target;
+
+    /// <summary>Follows the object tagged "Player" whenever no target is set.</summary>
+    public bool m_AutoTargetPlayer = true;
+
+    /// <summary>How quickly the rig catches up with the target (per second).</summary>
+    public float m_MoveSpeed = 9f;
+    public float m_TurnSpeed = 3f;
+
+    /// <summary>0 turns at once; above 0 the rig eases towards the look angles at this rate.</summary>
+    public float m_TurnSmoothing;
+    public float m_TiltMax = 75f;
+    public float m_TiltMin = 45f;
+
+    /// <summary>The tilting child and the camera under it; found as the first camera and its parent when not set.</summary>
+    public Transform? m_Pivot;
+    public Transform? m_Cam;
+
+    /// <summary>The eye camera: while it is shown the rig keeps exactly to its target, so the view never lags into her head.</summary>
+    public Transform? m_FirstPersonCam;
+
+    public bool m_ProtectFromWallClip = true;
+
+    /// <summary>Space kept between the camera and what it would hit.</summary>
+    public float m_ClipMargin = 0.25f;
+
+    /// <summary>Seconds the camera takes to ease back out once the obstacle is gone.</summary>
+    public float m_ReturnTime = 0.35f;
+
+    /// <summary>What the camera keeps clear of; by default everything solid but the heroine.</summary>
+    public LayerMask? m_CollisionMask;
+
+    private float m_LookAngle;
+    private float m_TiltAngle;
+    private Quaternion m_TransformTargetRot = Quaternion.Identity;
+    private Quaternion m_PivotTargetRot = Quaternion.Identity;
+    private Vector3 m_CamDefaultLocal;
+    private float m_DefaultDistance;
+    private float m_CurrentDistance;
+    private float m_DistanceVelocity;
+    private bool m_Ready;
+
+    public float lookAngle => m_LookAngle;
+    public float tiltAngle => m_TiltAngle;
+
+    /// <summary>How far the camera sits from the pivot now (less than its authored distance near walls).</summary>
+    public float cameraDistance => m_CurrentDistance;
+
+    public override void Start()
+    {
+        if (m_Cam == null) m_Cam = gameObject.GetComponentInChildren<Camera>()?.transform;
+        if (m_Pivot == null) m_Pivot = m_Cam?.parent ?? transform.FirstChild;
+        m_LookAngle = EulerAngles.Wrap180(transform.eulerAngles.Y);
+        m_TransformTargetRot = transform.localRotation;
+        if (m_Pivot != null)
+        {
+            m_TiltAngle = EulerAngles.Wrap180(m_Pivot.localEulerAngles.X);
+            m_PivotTargetRot = m_Pivot.localRotation;
+        }
+        if (m_Cam != null && m_Pivot != null && m_Cam.IsChildOf(m_Pivot))
+        {
+            m_CamDefaultLocal = m_Cam.localPosition;
+            m_DefaultDistance = m_CamDefaultLocal.Length();
+            m_CurrentDistance = m_DefaultDistance;
+        }
+        m_Ready = true;
+        FindTargetIfNeeded();
+        if (m_Target != null) transform.position = m_Target.position;
+    }
+
+    public override void Update()
+    {
+        if (!m_Ready) return;
+        HandleRotationMovement();
+    }
+
+    public override void LateUpdate()
+    {
+        if (!m_Ready) return;
+        FindTargetIfNeeded();
+        FollowTarget(Time.deltaTime);
+        if (m_ProtectFromWallClip) ProtectFromWallClip(Time.deltaTime);
+    }
+
+    /// <summary>Turns the rig by <paramref name="CamRotation"/> degrees of yaw when <paramref name="RotateCheck"/> is set.</summary>
+    public void StartCameraRotationFunction(float CamRotation, bool RotateCheck)
+    {
+        if (!RotateCheck) return;
+        m_LookAngle += CamRotation;
+        m_TransformTargetRot = EulerAngles.ToQuaternion(0, m_LookAngle, 0);
+    }
+
+    private void HandleRotationMovement()
+    {
+        if (Time.timeScale < float.Epsilon) return;
+        var x = Input.GetAxis(InputState.MouseX);
+        var y = Input.GetAxis(InputState.MouseY);
+
+        var sensitivity = Prefs.GetFloat(SensitivityPref, 0f);
+        m_LookAngle += x * m_TurnSpeed * 3f * (sensitivity + 0.01f);
+        m_TransformTargetRot = EulerAngles.ToQuaternion(0, m_LookAngle, 0);
+
+        // "Mouse Y" is positive upwards, and a positive tilt looks down.
+        m_TiltAngle -= y * m_TurnSpeed;
+        m_TiltAngle = Math.Clamp(m_TiltAngle, -m_TiltMin, m_TiltMax);
+        m_PivotTargetRot = EulerAngles.ToQuaternion(m_TiltAngle, 0, 0);
+
+        if (m_TurnSmoothing > 0)
+        {
+            var t = 1 - MathF.Exp(-m_TurnSmoothing * Time.deltaTime);
+            transform.localRotation = Quaternion.Slerp(transform.localRotation, m_TransformTargetRot, t);
+            if (m_Pivot != null) m_Pivot.localRotation = Quaternion.Slerp(m_Pivot.localRotation, m_PivotTargetRot, t);
+        }
+        else
+        {
+            transform.localRotation = m_TransformTargetRot;
+            if (m_Pivot != null) m_Pivot.localRotation = m_PivotTargetRot;
+        }
+    }
+
+    private void FindTargetIfNeeded()
+    {
+        if (m_Target != null && !m_Target.IsDestroyed) return;
+        m_Target = null;
+        if (m_AutoTargetPlayer) m_Target = Scene.FindWithTag("Player")?.transform;
+    }
+
+    private void FollowTarget(float dt)
+    {
+        if (m_Target == null) return;
+        // A spawn or a cut-scene that moves her across the house is a cut, not a flight through the walls.
+        var eyes = m_FirstPersonCam != null && !m_FirstPersonCam.IsDestroyed && m_FirstPersonCam.gameObject.activeInHierarchy;
+        if (eyes || Vector3.DistanceSquared(transform.position, m_Target.position) > SnapDistance * SnapDistance)
+        {
+            transform.position = m_Target.position;
+            return;
+        }
+        var t = m_MoveSpeed <= 0 ? 1 : 1 - MathF.Exp(-m_MoveSpeed * dt);
+        transform.position = Vector3.Lerp(transform.position, m_Target.position, t);
+    }
+
+    private void ProtectFromWallClip(float dt)
+    {
+        if (m_Cam == null || m_Pivot == null || m_DefaultDistance < 1e-4f) return;
+        var origin = m_Pivot.position;
+        var direction = m_Pivot.TransformDirection(m_CamDefaultLocal / m_DefaultDistance);
+        var wanted = m_DefaultDistance;
+        var mask = m_CollisionMask ?? DefaultMask();
+        if (Physics.Raycast(origin, direction, out var hit, m_DefaultDistance + m_ClipMargin, mask))
+            wanted = Math.Clamp(hit.distance - m_ClipMargin, 0f, m_DefaultDistance);
+
+        if (wanted < m_CurrentDistance)
+        {
+            // In at once: a lagging pull-in would show the inside of the wall for a few frames.
+            m_CurrentDistance = wanted;
+            m_DistanceVelocity = 0;
+        }
+        else m_CurrentDistance = SmoothDamp(m_CurrentDistance, wanted, ref m_DistanceVelocity, m_ReturnTime, dt);
+        m_Cam.localPosition = m_CamDefaultLocal / m_DefaultDistance * m_CurrentDistance;
+    }
+
+    private static LayerMask DefaultMask() =>
+        new(Physics.DefaultRaycastLayers.value & ~(1 << GameLayers.Of(GameLayers.PlayerName)));
+
+    /// <summary>Critically damped approach of <paramref name="target"/>, reaching it in about <paramref name="smoothTime"/>.</summary>
+    internal static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        if (dt <= 0) return current;
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * dt;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        var result = target + (change + temp) * exp;
+        // Do not overshoot the target.
+        if ((target - current > 0) == (result > target))
+        {
+            result = target;
+            velocity = (result - target) / dt;
+        }
+        return result;
+    }
+}

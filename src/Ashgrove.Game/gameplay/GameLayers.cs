@@ -1,0 +1,27 @@
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game;
+
+/// <summary>The game's named physics layers. The layer table is process-wide, so users register the names before use.</summary>
+public static class GameLayers
+{
+    public const int Player = 8;
+    public const int IgnoreObjectLayer = 9;
+
+    public const string PlayerName = "Player";
+    public const string IgnoreObjectLayerName = "IgnoreObjectLayer";
+
+    /// <summary>Names the game's layers unless a scene has named them already.</summary>
+    public static void Register()
+    {
+        if (LayerMask.NameToLayer(PlayerName) < 0) LayerMask.SetLayerName(Player, PlayerName);
+        if (LayerMask.NameToLayer(IgnoreObjectLayerName) < 0) LayerMask.SetLayerName(IgnoreObjectLayer, IgnoreObjectLayerName);
+    }
+
+    /// <summary>The index of a named layer, registering the game's names first.</summary>
+    public static int Of(string name)
+    {
+        Register();
+        return LayerMask.NameToLayer(name);
+    }
+}

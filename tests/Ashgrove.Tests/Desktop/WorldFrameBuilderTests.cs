@@ -1,0 +1,65 @@
+using System.Numerics;
+using Ashgrove.Desktop;
+using Ashgrove.Engine;
+using Ashgrove.Tests.Support;
+
+namespace Ashgrove.Tests.Desktop;
+
+public class WorldFrameBuilderTests : EngineTest
+{
+    private readonly WorldFrameBuilder _builder = new();
+    private readonly RenderFrame _frame = new();
+
+    [Fact]
+    public void Nothing_is_drawn_without_a_rendering_camera()
+    {
+        Create("Box").WithMesh(Primitive.Cube, Ashgrove.Engine.Color.Red);
+        Assert.False(_builder.Fill(Engine, _frame));
+        Assert.Empty(_frame.Items);
+    }
+
+    [Fact]
+    public void Renderers_lights_and_the_camera_reach_the_frame_with_front_faces_kept_outward()
+    {
+        Create("Cam").At(0, 1, -5).Add(new Camera { fieldOfView = 50 });
+        var colours = new[] { Ashgrove.Engine.Color.Red, Ashgrove.Engine.Color.Green, Ashgrove.Engine.Color.Blue };
+        var mesh = new MeshBuilder().AddTriangle(new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)).Build("Tri");
+        mesh.SetData(mesh.vertices.ToArray(), mesh.triangles.ToArray(), mesh.normals.ToArray(), colours);
+        var tri = Create("Tri").At(2, 0, 0);
+        tri.Add(new MeshRenderer { mesh = mesh, material = new Material(Ashgrove.Engine.Color.White) { surface = SurfaceDetail.Planks } });
+        Create("Lamp").At(0, 2, 0).Add(new Light { type = LightType.Point, intensity = 1.5f, range = 4 });
+        Create("Dead").Add(new Light { intensity = 0 });
+
+        Assert.True(_builder.Fill(Engine, _frame));
+
+        Assert.Equal(50, _frame.View.FieldOfView);
+        Assert.Equal(new Vector3(0, 1, -5), _frame.View.Position);
+        var item = Assert.Single(_frame.Items);
+        Assert.Equal(SurfacePattern.Planks, item.Pattern);
+        Assert.Equal(2f, item.World.M41);
+        var data = item.Mesh!;
+        Vector3 P(int i) => new(data.Positions[i * 3], data.Positions[i * 3 + 1], data.Positions[i * 3 + 2]);
+        var (a, b, c) = (P(data.Indices[0]), P(data.Indices[1]), P(data.Indices[2]));
+        var rendererFront = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        Assert.True(Vector3.Dot(rendererFront, mesh.normals[0]) > 0.99f);
+        Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255 }, data.Colors);
+        var light = Assert.Single(_frame.Lights);
+        Assert.Equal((LightKind.Point, 1.5f, 4f), (light.Kind, light.Intensity, light.Range));
+    }
+
+    [Fact]
+    public void A_changed_mesh_is_converted_again_under_the_same_key()
+    {
+        Create("Cam").Add(new Camera());
+        var mesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).Build("Crate");
+        Create("Crate").At(0, 0, 3).Add(new MeshRenderer { mesh = mesh });
+        _builder.Fill(Engine, _frame);
+        var first = _frame.Items[0].Mesh!;
+        _builder.Fill(Engine, _frame);
+        Assert.Same(first, _frame.Items[0].Mesh);
+        mesh.SetData(new MeshBuilder().AddBox(Vector3.Zero, new Vector3(2)).Build().vertices.ToArray(), mesh.triangles.ToArray());
+        _builder.Fill(Engine, _frame);
+        Assert.NotSame(first, _frame.Items[0].Mesh);
+        Assert.Equal(first.Key, _frame.Items[0].Mesh!.Key);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Ashgrove.Engine;
+using Ashgrove.Game;
+
+namespace Ashgrove.Tests.Game.Heroine;
+
+public class CameraTests : HeroineTest
+{
+    [Theory]
+    [InlineData(null, 0.03f)] // no preference yet counts as 0, and still turns
+    [InlineData(0f, 0.03f)]
+    [InlineData(0.5f, 1.53f)]
+    [InlineData(1f, 3.03f)]
+    public void Yaw_follows_mouse_x_times_turn_speed_times_three_times_sensitivity(float? sensitivity, float perUnit)
+    {
+        if (sensitivity is { } s) Prefs.SetFloat("Sensitivity", s);
+        var h = Heroine(Vector3.Zero);
+        Host.Step();
+        var before = h.FreeLook.lookAngle;
+        Input.SetAxisOverride("Mouse X", 2);
+        Host.Step(10);
+        Assert.Equal(10 * 2 * perUnit * h.FreeLook.m_TurnSpeed, h.FreeLook.lookAngle - before, 3);
+        Assert.Equal(EulerAngles.Wrap180(h.FreeLook.lookAngle), Yaw(h.CameraRig.transform), 2);
+    }
+
+    [Fact]
+    public void Look_input_is_ignored_while_time_stands_still_and_tilt_is_clamped()
+    {
+        Prefs.SetFloat("Sensitivity", 1);
+        var h = Heroine(Vector3.Zero);
+        Host.Step();
+        Time.timeScale = 0;
+        Input.SetAxisOverride("Mouse X", 5);
+        Input.SetAxisOverride("Mouse Y", 5);
+        Host.Step(5);
+        Assert.Equal(0f, h.FreeLook.lookAngle, 4);
+        Assert.Equal(Ashgrove.Game.Content.HeroineRig.StartTilt, h.FreeLook.tiltAngle, 3);
+
+        Time.timeScale = 1;
+        Input.SetAxisOverride("Mouse X", 0);
+        Host.Step(40);
+        // Looking up tilts negative, no further than the lower limit.
+        Assert.Equal(-h.FreeLook.m_TiltMin, h.FreeLook.tiltAngle, 3);
+        Input.SetAxisOverride("Mouse Y", -5);
+        Host.Step(60);
+        Assert.Equal(h.FreeLook.m_TiltMax, h.FreeLook.tiltAngle, 3);
+    }
+
+    [Theory]
+    [InlineData(90f, true, 90f)]
+    [InlineData(90f, false, 0f)]
+    [InlineData(-45f, true, -45f)]
+    public void Start_rotation_turns_the_rig_only_when_asked(float rotation, bool rotate, float expected)
+    {
+        var h = Heroine(Vector3.Zero);
+        Host.Step();
+        h.FreeLook.StartCameraRotationFunction(rotation, rotate);
+        Host.Step();
+        Assert.Equal(expected, h.FreeLook.lookAngle, 3);
+        Assert.Equal(expected, Yaw(h.CameraRig.transform), 2);
+    }
+
+    [Fact]
+    public void The_camera_is_pulled_in_front_of_a_wall_behind_her_and_eases_back_when_it_goes()
+    {
+        Floor();
+        var h = Heroine(Vector3.Zero);
+        Host.Step(2);
+        var full = h.FreeLook.cameraDistance;
+        Assert.Equal(Ashgrove.Game.Content.HeroineRig.TpsCameraOffset.Length(), full, 3);
+
+        var wall = Wall("Wall", new Vector3(0, 1.5f, -1.3f), new Vector3(6, 3, 0.2f));
+        Host.Step();
+        var cam = h.TpsCamera.transform.position;
+        // The wall's near face is at z = -1.2; the camera stays on her side of it, clear of the near plane.
+        Assert.True(cam.Z > -1.2f + 0.1f, $"camera at z = {cam.Z} is in or behind the wall");
+        Assert.True(h.FreeLook.cameraDistance < full);
+        Assert.False(Physics.Raycast(h.TpsCamera.transform.parent!.position, Vector3.Normalize(cam - h.TpsCamera.transform.parent!.position),
+            Vector3.Distance(cam, h.TpsCamera.transform.parent!.position)), "something solid lies between the pivot and the camera");
+
+        wall.SetActive(false);
+        Host.RunFor(2.5f);
+        Assert.Equal(full, h.FreeLook.cameraDistance, 2);
+    }
+
+    [Fact]
+    public void Camera_switch_cycles_through_the_viewpoints_and_back_to_following()
+    {
+        var views = Enumerable.Range(0, 3).Select(i => Create("View" + i).At(i, 2, 0).transform).ToArray();
+        var cam = Create("FollowCam").Add(new FollowCamera { cameraSwitchView = views });
+        var seen = new List<int> { cam.view };
+        for (var i = 0; i < 4; i++)
+        {
+            cam.CameraSwitch();
+            seen.Add(cam.view);
+        }
+        Assert.Equal([0, 1, 2, 3, 0], seen);
+
+        cam.CameraSwitch();
+        cam.CameraSwitch();
+        Host.Step(2);
+        Assert.Equal(views[1].position, cam.transform.position);
+    }
+
+    [Fact]
+    public void Follow_camera_stays_short_of_what_blocks_its_line_of_sight()
+    {
+        var target = Create("Target").At(0, 0, 0).transform;
+        var wall = Wall("Wall", new Vector3(0, 1, -3), new Vector3(6, 4, 0.2f));
+        wall.layer = 3;
+        var cam = Create("FollowCam").Add(new FollowCamera { target = target, Angle = 0, lineOfSightMask = LayerMask.Of(3) });
+        Host.Step(3);
+        // Level with the pivot, straight back: the wall's face is 2.9 m away; the camera keeps its margin off it.
+        Assert.Equal(-2.9f + FollowCamera.WallMargin, cam.transform.position.Z, 3);
+        Assert.Equal(1f, cam.transform.position.Y, 3);
+
+        cam.lineOfSightMask = LayerMask.Nothing;
+        Host.Step();
+        Assert.Equal(-cam.distance, cam.transform.position.Z, 3);
+    }
+}
