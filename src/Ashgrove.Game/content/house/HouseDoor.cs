@@ -13,7 +13,4 @@ public sealed record HouseDoor(string Name, DoorKind Kind, string RoomA, string 
 {
     /// <summary>The unit normal of the door's wall, pointing from room A into room B.</summary>
     public Vector3 Normal => AlongX ? Vector3.UnitZ : Vector3.UnitX;
-
-    /// <summary>The direction along the wall.</summary>
-    public Vector3 Along => AlongX ? Vector3.UnitX : Vector3.UnitZ;
 }

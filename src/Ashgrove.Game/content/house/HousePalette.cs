@@ -5,7 +5,10 @@ namespace Ashgrove.Game.Content;
 /// <summary>The house's colours: old wood, faded wallpapers, stone, brass, and the light of lamps and moon.</summary>
 internal static class HousePalette
 {
-    // Vertex colours tint these bases (at most 1), so each surface reads right even without them.
+    // Vertex colours tint these bases (at most 1), so each big surface reads right even without them. The small
+    // things of a room (fabrics, metal, china, glass indoors) share one white material and take their colour from
+    // the vertex colours alone: one mesh for all of them.
+    public static readonly HouseSurface Props = new("Props", Color.White, gloss: 0.2f);
     public static readonly HouseSurface Floorboards = new("Floorboards", Color.FromHex("#6e4b30"));
     public static readonly HouseSurface PorchBoards = new("PorchBoards", Color.FromHex("#5f5a52"));
     public static readonly HouseSurface KitchenTiles = new("KitchenTiles", Color.FromHex("#a39b88"));
@@ -14,11 +17,11 @@ internal static class HousePalette
     public static readonly HouseSurface Trim = Wood.Looking("Trim", Color.FromHex("#4e3322"));
     public static readonly HouseSurface Plaster = new("Plaster", Color.FromHex("#7d786d"), detail: SurfaceDetail.Plaster);
     public static readonly HouseSurface Ceiling = Plaster.Looking("Ceiling", Color.FromHex("#57504a"));
-    public static readonly HouseSurface Porcelain = new("Porcelain", Color.FromHex("#c9c6bc"), gloss: 0.35f);
+    public static readonly HouseSurface Porcelain = Props.Looking("Porcelain", Color.FromHex("#c9c6bc"));
     public static readonly HouseSurface Linen = Porcelain.Looking("Linen", Color.FromHex("#bcb199"));
-    public static readonly HouseSurface Iron = new("Iron", Color.FromHex("#4c4c4f"));
+    public static readonly HouseSurface Iron = Props.Looking("Iron", Color.FromHex("#4c4c4f"));
     public static readonly HouseSurface Soot = Iron.Looking("Soot", Color.FromHex("#161312"));
-    public static readonly HouseSurface Brass = new("Brass", Color.FromHex("#b38c48"), gloss: 0.5f);
+    public static readonly HouseSurface Brass = Props.Looking("Brass", Color.FromHex("#b38c48"));
     public static readonly HouseSurface Shade = Brass.Looking("Shade", Color.FromHex("#9a7646"));
     public static readonly HouseSurface StoneWall = new("Stone", Color.FromHex("#6c665c"), detail: SurfaceDetail.Plaster);
     public static readonly HouseSurface Flagstones = StoneWall.Looking("Flagstones", Color.FromHex("#6a645a"));
@@ -30,15 +33,15 @@ internal static class HousePalette
 
     public static readonly HouseSurface Glass = new("Glass", Color.FromHex("#0f1724"), Color.FromHex("#1b2a44"), gloss: 0.6f);
     /// <summary>Glass indoors (mirrors, jars, a clock case): dark and shiny, with no moonlight behind it.</summary>
-    public static readonly HouseSurface DarkGlass = new("DarkGlass", Color.FromHex("#1c2127"), gloss: 0.7f);
+    public static readonly HouseSurface DarkGlass = Props.Looking("DarkGlass", Color.FromHex("#1c2127"));
     public static readonly HouseSurface BrokenGlass = new("BrokenGlass", Color.FromHex("#1a2433"), Color.FromHex("#22324f"));
     public static readonly HouseSurface Bulb = new("Bulb", Color.FromHex("#ffe2b4"), Color.FromHex("#ffc27a"));
 
-    public static readonly HouseSurface FabricRed = new("FabricRed", Color.FromHex("#72281f"));
-    public static readonly HouseSurface FabricBlue = new("FabricBlue", Color.FromHex("#33415a"));
-    public static readonly HouseSurface FabricGreen = new("FabricGreen", Color.FromHex("#44553e"));
+    public static readonly HouseSurface FabricRed = Props.Looking("FabricRed", Color.FromHex("#72281f"));
+    public static readonly HouseSurface FabricBlue = Props.Looking("FabricBlue", Color.FromHex("#33415a"));
+    public static readonly HouseSurface FabricGreen = Props.Looking("FabricGreen", Color.FromHex("#44553e"));
     public static readonly HouseSurface Picture = FabricGreen.Looking("Picture", Color.FromHex("#3c4130"));
-    public static readonly HouseSurface Leather = new("Leather", Color.FromHex("#5e3621"));
+    public static readonly HouseSurface Leather = Props.Looking("Leather", Color.FromHex("#5e3621"));
 
     public static readonly Color LampLight = Color.FromHex("#ffb46a");
     public static readonly Color BareBulbLight = Color.FromHex("#ffc98a");

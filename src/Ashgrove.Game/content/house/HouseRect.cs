@@ -14,6 +14,4 @@ public readonly record struct HouseRect(float minX, float minZ, float maxX, floa
 
     /// <summary>Whether the two share floor (touching edges do not count).</summary>
     public bool Overlaps(HouseRect o) => minX < o.maxX && o.minX < maxX && minZ < o.maxZ && o.minZ < maxZ;
-
-    public HouseRect Shrunk(float by) => new(minX + by, minZ + by, maxX - by, maxZ - by);
 }

@@ -20,8 +20,6 @@ internal readonly struct Placement
         _quarters = ((quarterTurns % 4) + 4) % 4;
     }
 
-    public RoomGeometry Geometry => _g;
-
     /// <summary>The same placement lifted by <paramref name="y"/> (a piece standing on a table).</summary>
     public Placement Raised(float y) => new(_g, _origin + new Vector3(0, y, 0), _quarters);
     public Random Rng => _g.Rng;

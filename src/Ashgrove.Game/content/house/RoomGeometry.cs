@@ -26,8 +26,6 @@ internal sealed class RoomGeometry
     /// <summary>The room's own random stream for tones and sizes: the same house every run, whatever the game's seed.</summary>
     public Random Rng { get; }
 
-    public int triangleCount => _parts.Sum(p => p.builder.triangleCount);
-
     /// <summary>A tone between <paramref name="low"/> and <paramref name="high"/> from the room's stream.</summary>
     public float Tone(float low, float high) => low + (high - low) * (float)Rng.NextDouble();
 
