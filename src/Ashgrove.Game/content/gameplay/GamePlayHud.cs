@@ -24,7 +24,7 @@ internal static class GamePlayHud
         UiKit.Icon(pause.gameObject, "Icon", RectLayout.Fill(14), IconNames.Pause);
 
         // Fast walking on and off; while it is on the button shows the panel frame instead of its fill.
-        var speed = UiKit.Button(root, "SpeedIncrease", RectLayout.Anchored(Vector2.One, new(-UiStyle.Margin / 2, -UiStyle.Margin / 2), new(120, 64)), "Run", Key.LeftShift);
+        var speed = UiKit.Button(root, "SpeedIncrease", RectLayout.Anchored(Vector2.One, new(-UiStyle.Margin / 2, -UiStyle.Margin / 2), new(170, 64)), "Run", Key.LeftShift);
 
         // The instruction sits on a strip with a dried-red edge, like a note pinned to the screen.
         var strip = UiKit.Panel(root, "InstructionBar", RectLayout.Anchored(new(0.5f, 0), new(0, UiStyle.Margin / 2), new(760, 56))).gameObject;

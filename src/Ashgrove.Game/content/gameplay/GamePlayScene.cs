@@ -100,11 +100,16 @@ public static class GamePlayScene
         scene.Create("EnvironmentSwitcher").Add(new EnvironmentActiveScript());
         var (roots, spawns, finish) = LevelPlaces.Build(scene);
 
-        // She is built where the level starts, so the controller's placing of her look at the spawn moves nothing
-        // apart from the look and the camera rig stays with her from the first frame.
+        // She and her camera rig stand where the level starts from the first frame, so the controller's placing of
+        // her look at the spawn moves nothing apart. Both stay at the scene root: the rig reads its yaw in world space.
         var (at, yaw) = LevelPlaces.Start(level);
-        var start = scene.Create("Heroine").At(at).Rotated(0, yaw, 0);
-        var rig = HeroineRig.Build(scene, start, LevelRecords.DefaultPlayerIndex);
+        var rig = HeroineRig.Build(scene, null, LevelRecords.DefaultPlayerIndex);
+        var facing = EulerAngles.ToQuaternion(0, yaw, 0);
+        foreach (var part in new[] { rig.Root, rig.CameraRig })
+        {
+            part.transform.position = at;
+            part.transform.rotation = facing;
+        }
         if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(rig.Sounds);
         // The ground probe and gravity are on while she plays; cut-scenes switch them off and on again.
         ThirdPersonCharacter.groundcheck = true;

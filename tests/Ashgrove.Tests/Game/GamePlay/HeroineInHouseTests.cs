@@ -37,6 +37,9 @@ public class HeroineInHouseTests : GamePlayTest
         var only = Assert.Single(rendering);
         Assert.Equal("tpsCamera", only.gameObject.name);
         Assert.Same(only, Engine.Rendering.RenderingCamera);
+        // From behind her, looking the way she faces into the room.
+        var look = only.transform.forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), heroine.transform.forward) > 0.9f, $"The camera looks along {look}, not the way she faces.");
         Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
     }
 
