@@ -111,6 +111,8 @@ public static class GamePlayScene
             part.transform.rotation = facing;
         }
         if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(rig.Sounds);
+        // Until the settings panel is first confirmed, the camera turns at the saved sensitivity, not at none.
+        if (!Prefs.HasKey(FreeLookCam.SensitivityPref)) Prefs.SetFloat(FreeLookCam.SensitivityPref, SaveData.Instance.Sensitivity);
         // The ground probe and gravity are on while she plays; cut-scenes switch them off and on again.
         ThirdPersonCharacter.groundcheck = true;
         return new GamePlayWorld(rig.Looks, roots, spawns, finish, rig.TpsCamera.GetComponent<Camera>()!, rig.Control);

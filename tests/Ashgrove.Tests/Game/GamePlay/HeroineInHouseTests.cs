@@ -67,4 +67,23 @@ public class HeroineInHouseTests : GamePlayTest
         Assert.InRange(at.Y, -0.05f, 0.05f);
         Assert.True(Vector2.Distance(new(at.X, at.Z), new(HousePlan.Center(HousePlan.Kitchen).X, HousePlan.Center(HousePlan.Kitchen).Z)) < 1f);
     }
+
+    [Fact]
+    public void Shift_toggles_fast_walking_and_the_mouse_turns_her_camera_on_a_fresh_install()
+    {
+        EnterLevel(2);
+        Host.RunFor(0.5f);
+        var look = Named(HeroineRig.CameraRigName).GetComponent<FreeLookCam>()!;
+        var before = look.lookAngle;
+
+        Press(Key.LeftShift);
+        Assert.True(ThirdPersonUserControl.SpeedCheck);
+        Engine.Input.SetAxisOverride(InputState.MouseX, 0.5f);
+        Host.RunFor(1);
+        Engine.Input.SetAxisOverride(InputState.MouseX, null);
+        Press(Key.LeftShift);
+        Assert.False(ThirdPersonUserControl.SpeedCheck);
+
+        Assert.True(MathF.Abs(look.lookAngle - before) > 30, $"Half a mouse axis for a second turned the camera by {look.lookAngle - before:0.0} degrees only.");
+    }
 }
