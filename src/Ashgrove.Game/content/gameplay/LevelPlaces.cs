@@ -11,23 +11,28 @@ internal static class LevelPlaces
 {
     private static readonly Color FinishGlow = Color.FromHex("#8c2f25");
 
-    private sealed record Place(string Room, Vector3 Spawn, float Yaw, Vector3[] Finish);
+    private sealed record Place(Vector3 Spawn, float Yaw, Vector3[] Finish);
 
-    // Yaw 0 faces +Z (towards the back of the house). Spawns keep clear of the door zones the heroine opens,
-    // so no door swings on the first frame, and leave room behind her for the camera.
+    // By level: the start room; the objectives' places. Yaw 0 faces +Z (towards the back of the house). Spawns keep
+    // clear of the door zones the heroine opens, so no door swings on the first frame, and leave room behind her for
+    // the camera.
     private static readonly Place[] Places =
     [
-        new(HousePlan.EntranceHall, HousePlan.Spot("HallSpawn"), 0, [new(-1, 0, -4.6f), HousePlan.Center(HousePlan.LivingRoom)]),
-        new(HousePlan.EntranceHall, HousePlan.Spot("HallSpawn"), 0, [new(-1, 0, -2.7f)]),
-        new(HousePlan.Corridor, new(-3.2f, 0, -2.7f), 90, [new(2.4f, 0, 0), new(-7.9f, 0, 0)]),
-        new(HousePlan.Bedroom, new(-9.0f, 0, 1.5f), 180, [new(-11.0f, 0, -3.0f), HousePlan.Spot("StudyDoorStep")]),
-        new(HousePlan.Workshop, HousePlan.Center(HousePlan.Workshop), -90, [new(9.75f, 0, 2.3f), new(-3.9f, 0, -1.2f)]),
-        new(HousePlan.Corridor, new(3.0f, 0, 2.7f), 90, [new(5.25f, 0, 2.7f), new(7.8f, 0, 5.2f)]),
-        new(HousePlan.Corridor, new(-1.6f, 0, 2.7f), -90, [HousePlan.Center(HousePlan.BackHall), HousePlan.Spot("ExitDoorStep")]),
+        // 1: entrance hall; the hall, the living room
+        new(HousePlan.Spot("HallSpawn"), 0, [new(-1, 0, -4.6f), HousePlan.Center(HousePlan.LivingRoom)]),
+        // 2: entrance hall; the cellar door
+        new(HousePlan.Spot("HallSpawn"), 0, [new(-1, 0, -2.7f)]),
+        // 3: corridor; the lock-up door, the bedroom door
+        new(new(-3.2f, 0, -2.7f), 90, [new(2.4f, 0, 0), new(-7.9f, 0, 0)]),
+        // 4: bedroom; the nightstand, the study door
+        new(new(-9.0f, 0, 1.5f), 180, [new(-11.0f, 0, -3.0f), HousePlan.Spot("StudyDoorStep")]),
+        // 5: workshop; the workbench, the fuse box
+        new(HousePlan.Center(HousePlan.Workshop), -90, [new(9.75f, 0, 2.3f), new(-3.9f, 0, -1.2f)]),
+        // 6: corridor by the basement door; the door, Granny's chair
+        new(new(3.0f, 0, 2.7f), 90, [new(5.25f, 0, 2.7f), new(7.8f, 0, 5.2f)]),
+        // 7: corridor by the back hall; the back hall, the exit
+        new(new(-1.6f, 0, 2.7f), -90, [HousePlan.Center(HousePlan.BackHall), HousePlan.Spot("ExitDoorStep")]),
     ];
-
-    /// <summary>The room a level (1 to 7) starts in.</summary>
-    public static string StartRoom(int level) => Places[level - 1].Room;
 
     /// <summary>The start of a level (1 to 7): the floor spot and the facing.</summary>
     public static (Vector3 position, float yaw) Start(int level) => (Places[level - 1].Spawn, Places[level - 1].Yaw);
