@@ -1,4 +1,3 @@
-using System.Reflection;
 using Ashgrove.Engine;
 
 namespace Ashgrove.Game;
@@ -456,11 +455,7 @@ public sealed class GF_GameController : Behaviour
 
     private void ShowAds(int id) => GF_AdsManager.ShowAdvertisement(id, "Game Play - Level : " + currentLevel);
 
-    // The flag belongs to the character controller of the gameplay folder; found by name until it lands there.
-    private static readonly FieldInfo? GroundCheckField =
-        Type.GetType("Ashgrove.Game.ThirdPersonCharacter")?.GetField("groundcheck", BindingFlags.Public | BindingFlags.Static);
-
-    private static void SetGroundCheck(bool value) => GroundCheckField?.SetValue(null, value);
+    private static void SetGroundCheck(bool value) => ThirdPersonCharacter.groundcheck = value;
 
     public void PauseGame()
     {

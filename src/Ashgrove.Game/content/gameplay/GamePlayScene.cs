@@ -41,6 +41,10 @@ public static class GamePlayScene
         // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
         var controller = new GF_GameController();
         var hud = GamePlayHud.Build(scene);
+        hud.Speed.onClick.Add(world.Control.SpeedIncrease);
+        world.Control.ButtonImage = hud.Speed.GetComponent<Image>();
+        world.Control.OnState = Sprite.Named(UiStyle.ButtonSprite);
+        world.Control.OffSate = Sprite.Named(UiStyle.PanelSprite);
         var panels = GamePlayPanels.Build(scene, controller);
         hud.Pause.onClick.Add(() =>
         {
@@ -78,32 +82,40 @@ public static class GamePlayScene
         var controllerObject = scene.Create("GameController").Tagged("GameController");
         controllerObject.Add(controller);
         controllerObject.Add(new LevelCompleteBanner { controller = controller, rewardTexts = panels.RewardTexts });
-        if (world.Camera.GetComponent<StandInCamera>() is { } follow) follow.controller = controller;
 
         GamePlayDevTools.Build(scene, controller);
         Log.Info($"GamePlay scene built for level {level}.");
     }
 
     /// <summary>
-    /// The world the level is played in. Until the house ("Environment", loaded on top of this scene) and the heroine
-    /// rig exist, it is a stand-in: a floor, a lamp, the three looks as simple figures standing at the spawn, and a
-    /// camera behind the active one. This is the one place where the house, the heroine and the levels' own content
-    /// are hooked in; the rest of the scene reads only what it returns.
+    /// The world the level is played in: the house ("Environment", loaded on top of this scene by its switcher, which
+    /// also switches the house's per-level lamps, windows and scorch marks), the level roots with their spawn and
+    /// finish points, and the heroine with her camera rig standing at the chosen level's start. This is the one place
+    /// where the house, the heroine and the levels' own content are hooked in; the rest of the scene reads only what
+    /// it returns.
     /// </summary>
     public static GamePlayWorld BuildWorld(Scene scene)
     {
-        var render = scene.Engine.Rendering;
-        render.ambientLight = new Color(0.06f, 0.06f, 0.08f);
-        render.fog = true;
-        render.fogColor = Color.FromHex("#07080b");
-        render.fogDensity = 0.06f;
+        var level = Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelRecords.LevelCount);
+        scene.Create("EnvironmentSwitcher").Add(new EnvironmentActiveScript());
+        var (roots, spawns, finish) = LevelPlaces.Build(scene);
 
-        StandInWorld.Floor(scene);
-        var looks = StandInWorld.Looks(scene);
-        var (roots, spawns, finish) = StandInWorld.Levels(scene);
-        var camera = StandInWorld.Camera(scene);
-        camera.gameObject.Add(new StandInCamera());
-        return new GamePlayWorld(looks, roots, spawns, finish, camera);
+        // She and her camera rig stand where the level starts from the first frame, so the controller's placing of
+        // her look at the spawn moves nothing apart. Both stay at the scene root: the rig reads its yaw in world space.
+        var (at, yaw) = LevelPlaces.Start(level);
+        var rig = HeroineRig.Build(scene, null, LevelRecords.DefaultPlayerIndex);
+        var facing = EulerAngles.ToQuaternion(0, yaw, 0);
+        foreach (var part in new[] { rig.Root, rig.CameraRig })
+        {
+            part.transform.position = at;
+            part.transform.rotation = facing;
+        }
+        if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(rig.Sounds);
+        // Until the settings panel is first confirmed, the camera turns at the saved sensitivity, not at none.
+        if (!Prefs.HasKey(FreeLookCam.SensitivityPref)) Prefs.SetFloat(FreeLookCam.SensitivityPref, SaveData.Instance.Sensitivity);
+        // The ground probe and gravity are on while she plays; cut-scenes switch them off and on again.
+        ThirdPersonCharacter.groundcheck = true;
+        return new GamePlayWorld(rig.Looks, roots, spawns, finish, rig.TpsCamera.GetComponent<Camera>()!, rig.Control);
     }
 
     // The music loops (the drone plays; the chase theme waits for the enemies), the outcome stings and the

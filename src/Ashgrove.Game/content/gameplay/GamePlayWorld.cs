@@ -4,11 +4,12 @@ namespace Ashgrove.Game.Content;
 
 /// <summary>
 /// What the world of the gameplay scene gives the level controller: the three looks (index 0 "Raincoat",
-/// 1 "Night dress", 2 "Hoodie"), one root, spawn point and finish points per level, and the camera.
+/// 1 "Night dress", 2 "Hoodie"), one root, spawn point and finish points per level, the camera and the heroine's controls.
 /// </summary>
 public sealed record GamePlayWorld(
     SceneObject[] Looks,
     SceneObject[] LevelObjects,
     Transform[] Spawns,
     SceneObject?[][] FinishPoints,
-    Camera Camera);
+    Camera Camera,
+    ThirdPersonUserControl Control);

@@ -103,7 +103,7 @@ public class DevPanelTests : GamePlayTest
         Click("SwitchPlayer" + number);
         Assert.Same(Named(look), Controller.PlayerMain);
         Assert.True(Named(look).activeSelf);
-        Assert.False(Named("NightDress").activeSelf);
+        Assert.False(Named("Night dress").activeSelf);
         Assert.Equal(1f, Named(badge).GetComponent<CanvasGroup>()!.alpha);
         Assert.Equal(0f, Named("ControlsNightDress").GetComponent<CanvasGroup>()!.alpha);
     }

@@ -37,17 +37,13 @@ public class GamePlaySceneTests : GamePlayTest
     {
         EnterLevel(3);
 
-        var nightDress = Named("NightDress");
+        var nightDress = Named("Night dress");
         Assert.Same(nightDress, Controller.PlayerMain);
         Assert.Equal(Named("Level3Spawn").transform.position, nightDress.transform.position);
         Assert.False(Named("Raincoat").activeSelf);
         Assert.False(Named("Hoodie").activeSelf);
         Assert.Equal(1f, Named("ControlsNightDress").GetComponent<CanvasGroup>()!.alpha);
         Assert.Equal(0f, Named("ControlsRaincoat").GetComponent<CanvasGroup>()!.alpha);
-        // The stand-in camera has moved behind her.
-        Host.Step(1);
-        var camera = Named("Main Camera").transform.position;
-        Assert.True(System.Numerics.Vector3.Distance(camera, nightDress.transform.position) < 5f);
     }
 
     [Fact]

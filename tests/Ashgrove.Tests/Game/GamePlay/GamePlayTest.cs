@@ -5,14 +5,15 @@ using Ashgrove.Tests.Support;
 
 namespace Ashgrove.Tests.Game.GamePlay;
 
-/// <summary>The real "GamePlay" scene on a fresh session and fresh progress, with the scenes its buttons load registered (empty).</summary>
+/// <summary>The real "GamePlay" scene with the house on a fresh session and fresh progress, with the scenes its buttons load registered (empty).</summary>
 public abstract class GamePlayTest : EngineTest
 {
     protected GamePlayTest() : base(new SceneRegistry()
         .Add("Test", _ => { })
         .Add(nameof(Scenes.SplashScreen), _ => { })
         .Add(nameof(Scenes.MainMenu), _ => { })
-        .Add(GamePlayScene.Name, GamePlayScene.Build))
+        .Add(GamePlayScene.Name, GamePlayScene.Build)
+        .Add(EnvironmentScene.Name, EnvironmentScene.Build))
     {
         ResetStatics();
         // As after the splash screen: the session initialisation has run.

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ashgrove.Engine;
+using Ashgrove.Game;
+using Ashgrove.Game.Content;
+
+namespace Ashgrove.Tests.Game.GamePlay;
+
+public class HeroineInHouseTests : GamePlayTest
+{
+    private static SceneObject Heroine => Scene.FindWithTag("Player") ?? throw new Xunit.Sdk.XunitException("No active object tagged 'Player'.");
+
+    [Theory]
+    [InlineData(2, HousePlan.EntranceHall)]
+    [InlineData(3, HousePlan.Corridor)]
+    [InlineData(4, HousePlan.Bedroom)]
+    [InlineData(5, HousePlan.Workshop)]
+    [InlineData(6, HousePlan.Corridor)]
+    [InlineData(7, HousePlan.Corridor)]
+    public void She_starts_in_her_levels_room_on_the_floor_seen_through_her_own_camera(int level, string room)
+    {
+        EnterLevel(level);
+        Host.RunFor(1);
+
+        Assert.Contains(Engine.Scenes.Loaded, s => s.name == EnvironmentScene.Name);
+        var heroine = Heroine;
+        Assert.Equal(HeroineRig.RootName, heroine.name);
+        var at = heroine.transform.position;
+        var spawn = Named($"Level{level}Spawn").transform;
+        // Standing still where the level put her: on the floor, not fallen through it, not pushed off by furniture.
+        Assert.True(Vector3.Distance(spawn.position, at) < 0.05f, $"She stands at {at}, not at the spawn {spawn.position}.");
+        Assert.InRange(at.Y, -0.05f, 0.05f);
+        Assert.Equal(room, HousePlan.RoomAt(at)?.Name);
+        Assert.True(heroine.GetComponent<CharacterMover>()!.isGrounded);
+        Assert.True(Vector3.Dot(heroine.transform.forward, spawn.forward) > 0.99f, "She does not face the way the spawn does.");
+
+        var rendering = Engine.Rendering.Cameras.Where(c => c.isActiveAndEnabled).ToList();
+        var only = Assert.Single(rendering);
+        Assert.Equal("tpsCamera", only.gameObject.name);
+        Assert.Same(only, Engine.Rendering.RenderingCamera);
+        // From behind her, looking the way she faces into the room.
+        var look = only.transform.forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), heroine.transform.forward) > 0.9f, $"The camera looks along {look}, not the way she faces.");
+        Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void She_walks_from_the_hall_through_the_kitchen_door_into_the_kitchen()
+    {
+        EnterLevel(2);
+        Host.RunFor(0.5f);
+        Assert.Equal(HousePlan.EntranceHall, HousePlan.RoomAt(Heroine.transform.position)?.Name);
+        Engine.Scenes.Loaded.Single(s => s.name == GamePlayScene.Name).Create("KitchenMarker").At(HousePlan.Center(HousePlan.Kitchen));
+        var door = Named("KitchenDoor").GetComponent<InteractiveObject>()!;
+
+        var runner = new ScriptRunner(AutomationScript.Parse("walk-to KitchenMarker 25\n", "kitchen"), Engine, Host.Headless!.Injected, LogLines);
+        var doorOpened = false;
+        for (var i = 0; i < 60 * 30 && runner.BeforeFrame(); i++)
+        {
+            Host.Step();
+            doorOpened |= door.isOpen;
+        }
+
+        Assert.True(runner.Succeeded, runner.Failure ?? "the walk did not finish");
+        Assert.True(doorOpened, "She reached the kitchen without the kitchen door opening.");
+        var at = Heroine.transform.position;
+        Assert.Equal(HousePlan.Kitchen, HousePlan.RoomAt(at)?.Name);
+        Assert.InRange(at.Y, -0.05f, 0.05f);
+        Assert.True(Vector2.Distance(new(at.X, at.Z), new(HousePlan.Center(HousePlan.Kitchen).X, HousePlan.Center(HousePlan.Kitchen).Z)) < 1f);
+    }
+
+    [Fact]
+    public void Shift_toggles_fast_walking_and_the_mouse_turns_her_camera_on_a_fresh_install()
+    {
+        EnterLevel(2);
+        Host.RunFor(0.5f);
+        var look = Named(HeroineRig.CameraRigName).GetComponent<FreeLookCam>()!;
+        var before = look.lookAngle;
+
+        Press(Key.LeftShift);
+        Assert.True(ThirdPersonUserControl.SpeedCheck);
+        Engine.Input.SetAxisOverride(InputState.MouseX, 0.5f);
+        Host.RunFor(1);
+        Engine.Input.SetAxisOverride(InputState.MouseX, null);
+        Press(Key.LeftShift);
+        Assert.False(ThirdPersonUserControl.SpeedCheck);
+
+        Assert.True(MathF.Abs(look.lookAngle - before) > 30, $"Half a mouse axis for a second turned the camera by {look.lookAngle - before:0.0} degrees only.");
+    }
+}
