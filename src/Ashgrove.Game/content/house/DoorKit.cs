@@ -62,6 +62,9 @@ internal static class DoorKit
         var closedYaw = hingeOnLeft ? 0f : 180f;
         var intoA = hingeOnLeft ? SwingDegrees : 180f - SwingDegrees;
         var intoB = hingeOnLeft ? -SwingDegrees : 180f + SwingDegrees;
+        var only = OnlyInto(door);
+        if (only == door.RoomA) intoB = intoA;
+        else if (only == door.RoomB) intoA = intoB;
 
         var leaf = scene.Create(name, holder).At(hingeX, 0, 0).Rotated(0, closedYaw, 0).Tagged("Door");
         leaf.WithMesh(LeafMesh(leafWidth, style), surface.Material);
@@ -84,6 +87,16 @@ internal static class DoorKit
             movementType = MovementType.Rotate,
         });
     }
+
+    /// <summary>
+    /// The room a door may only swing into, or null for both ways: a leaf swung across the narrow corridor, or
+    /// against the dining table, would leave no way past it.
+    /// </summary>
+    public static string? OnlyInto(HouseDoor door) =>
+        door.RoomA == HousePlan.Corridor ? door.RoomB
+        : door.RoomB == HousePlan.Corridor ? door.RoomA
+        : door.Name == "DiningRoomDoor" ? HousePlan.Kitchen
+        : null;
 
     private static void Zone(Scene scene, SceneObject holder, string name, HouseDoor door, List<InteractiveObject> leaves, bool sideA)
     {

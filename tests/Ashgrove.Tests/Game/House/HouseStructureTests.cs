@@ -71,6 +71,7 @@ public class HouseStructureTests : EngineTest
     {
         foreach (var door in HousePlan.Doors.Where(d => d.Kind != DoorKind.Archway))
         {
+            var only = DoorKit.OnlyInto(door);
             var leaves = door.Kind == DoorKind.Double ? new[] { door.Name + "Left", door.Name + "Right" } : new[] { door.Name };
             foreach (var (zoneName, fromB) in new[] { (door.Name + "Trigger1", false), (door.Name + "Trigger2", true) })
             {
@@ -93,7 +94,9 @@ public class HouseStructureTests : EngineTest
                     var pose = script.DoorOpenCheck ? leaf.openPosition2 : leaf.openPosition;
                     var swungTip = leaf.transform.parent!.TransformPoint(leaf.transform.localPosition + Vector3.Transform(new Vector3(door.Width / 2 - 0.1f, 1, 0), EulerAngles.ToQuaternion(pose)));
                     var tipSide = Vector3.Dot(swungTip - door.Center, door.Normal);
-                    Assert.True(fromB ? tipSide < -0.3f : tipSide > 0.3f, $"{zoneName} swings {leaf.gameObject.name} towards the one coming.");
+                    // A one-way door always swings into its room, whoever comes.
+                    var intoB = only == null ? !fromB : only == door.RoomB;
+                    Assert.True(intoB ? tipSide > 0.3f : tipSide < -0.3f, $"{zoneName} swings {leaf.gameObject.name} the wrong way.");
                 }
             }
         }
