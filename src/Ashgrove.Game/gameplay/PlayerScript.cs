@@ -269,7 +269,12 @@ public sealed class PlayerScript : Behaviour
         else
         {
             DropObjectFunction();
-            if (valuei == 1) FillSlot(1);
+            // Both hands hold an object again, so the next drop empties the second hand first.
+            if (valuei == 1)
+            {
+                FillSlot(1);
+                valuei = 2;
+            }
         }
         hub.PickObjectCounter = valuei;
     }
