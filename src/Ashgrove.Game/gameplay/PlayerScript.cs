@@ -39,6 +39,8 @@ public sealed class PlayerScript : Behaviour
     // The heroine carries two colliders, so one zone can report its enter and exit twice; only the first enter and
     // the last exit of a zone are handled.
     private readonly Dictionary<Collider, int> _zonesInside = new();
+    // Counts pickable zones entered, so a late clear after leaving one object spares the next one in reach.
+    private int _reachEntries;
 
     /// <summary>Number of objects in hand.</summary>
     public int HeldCount => valuei;
@@ -89,6 +91,7 @@ public sealed class PlayerScript : Behaviour
                 if (p == null) return;
                 tempObject = zone;
                 _placeInReach = zone;
+                _reachEntries++;
                 if (p.ObjectName == "Door" && Level == 6) StopGrandpa();
                 if (p.ObjectName != "door3rd" && hub.TriggerObjectImage != null) hub.TriggerObjectImage.enabled = true;
                 if (p.ObjectName == "FlashLight")
@@ -361,9 +364,10 @@ public sealed class PlayerScript : Behaviour
 
     public IEnumerable<Wait> ObjectDropTimeDelay()
     {
+        var entries = _reachEntries;
         yield return Wait.Seconds(0.3f);
         var hub = Hub;
-        if (hub == null) yield break;
+        if (hub == null || entries != _reachEntries) yield break;
         hub.PickButton?.SetActive(false);
         ClearInReachVisible(hub);
     }

@@ -74,6 +74,27 @@ public class TriggerTests : HubTest
     }
 
     [Fact]
+    public void Late_clear_after_leaving_an_object_spares_the_next_one_in_reach()
+    {
+        Build(4);
+        var cup = Pickable("Cup");
+        var jar = Pickable("Jar");
+        Enter(cup);
+        Exit(cup);
+        Host.RunFor(0.1f);
+        Enter(jar);
+        Host.RunFor(0.4f);
+        Assert.Equal("Jar", Hub.TriggerObjectName!.text);
+        Assert.True(Active(Hub.PickButton));
+        Assert.True(Hub.TriggerObjectImage!.enabled);
+
+        Exit(jar);
+        Hub.PickButton!.SetActive(true);
+        Host.RunFor(0.4f);
+        Assert.False(Active(Hub.PickButton));
+    }
+
+    [Fact]
     public void Heroine_second_collider_reports_a_zone_twice_yet_it_is_handled_once()
     {
         Build(4);
@@ -308,6 +329,26 @@ public class TriggerTests : HubTest
         Assert.Equal(1, Losses);
         Host.RunFor(0.2f);
         Assert.Equal(2, Losses);
+    }
+
+    [Fact]
+    public void Capture_run_ends_the_attempt_and_sends_the_staged_Grandpa_after_his_delay()
+    {
+        Build(2);
+        Hub.ShadowRawImage = Create("Shadow");
+        var staged = Create("Staged Grandpa");
+        var animator = staged.Add(new AnimationController());
+        animator.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        animator.AddState(GrandpaAnimationScript.RunState, new AnimationClip(GrandpaAnimationScript.RunState, 1f));
+        Hub.grandpaanimationScript = staged.Add(new GrandpaAnimationScript { ani = animator, DelayTime = 1 });
+        Hub.GameOverScriptFunction();
+        Assert.True(PlayerScript.gameOver);
+        Assert.False(Hub.ShadowRawImage.activeSelf);
+        Host.RunFor(0.9f);
+        Assert.False(animator.IsInState(GrandpaAnimationScript.RunState));
+        Host.RunFor(0.2f);
+        Assert.True(animator.IsInState(GrandpaAnimationScript.RunState));
+        Assert.Equal(0, Losses);
     }
 
     [Fact]
