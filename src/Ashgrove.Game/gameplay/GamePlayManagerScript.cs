@@ -29,7 +29,7 @@ public sealed class GamePlayManagerScript : Behaviour
     public SceneObject? InstructionNoButton;
     public SceneObject? BlastObj;
     public TextLabel? GameTaskText;
-    public TaskList[] tasklists = [];
+    public TaskList[] tasklists = TaskList.Defaults();
     public TextLabel? InstructionText;
     public SceneObject? FadeInandOutPanel;
     public FreeLookCam? freelookCam;

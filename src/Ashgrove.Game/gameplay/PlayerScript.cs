@@ -183,7 +183,8 @@ public sealed class PlayerScript : Behaviour
                 }
                 break;
             case "FootTrail":
-                if (footstepaiscript != null && footstepaiscript.TrailPointCounter < footstepaiscript.TrailPointCount(Level))
+                if (footstepaiscript != null && footstepaiscript.TrailPointCounter >= 0
+                    && footstepaiscript.TrailPointCounter < footstepaiscript.TrailPointCount(Level))
                     footstepaiscript.SetTrailCheck(Level, footstepaiscript.TrailPointCounter);
                 break;
         }

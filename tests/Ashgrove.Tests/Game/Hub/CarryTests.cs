@@ -30,6 +30,9 @@ public class CarryTests : HubTest
         AssertFirstPerson(true);
         Assert.True(Active(Hub.LanternHand));
         Assert.Equal(2, Hub.taskcount);
+        Hub.DropObjectFunction();
+        Assert.False(Active(Hub.LanternHand));
+        AssertFirstPerson(false);
     }
 
     [Fact]
