@@ -68,7 +68,7 @@ internal static class DoorKit
 
         var leaf = scene.Create(name, holder).At(hingeX, 0, 0).Rotated(0, closedYaw, 0).Tagged("Door");
         leaf.WithMesh(LeafMesh(leafWidth, style), surface.Material);
-        leaf.Add(new BoxCollider { center = new Vector3(leafWidth / 2, LeafHeight / 2, 0), size = new Vector3(leafWidth, LeafHeight, 0.05f) });
+        var leafCollider = leaf.Add(new BoxCollider { center = new Vector3(leafWidth / 2, LeafHeight / 2, 0), size = new Vector3(leafWidth, LeafHeight, 0.05f) });
         var creak = leaf.Add(new AudioSource
         {
             clip = HouseSounds.Clip(SoundNames.DoorCreak),
@@ -77,7 +77,7 @@ internal static class DoorKit
             maxDistance = 16,
             volume = 0.8f,
         });
-        return leaf.Add(new InteractiveObject
+        var swing = leaf.Add(new InteractiveObject
         {
             audiosource = creak,
             closedPosition = new Vector3(0, closedYaw, 0),
@@ -86,6 +86,8 @@ internal static class DoorKit
             animationTime = SwingSeconds,
             movementType = MovementType.Rotate,
         });
+        leaf.Add(new SwingingLeafCollider { leafCollider = leafCollider, door = swing });
+        return swing;
     }
 
     /// <summary>
