@@ -204,9 +204,14 @@ public sealed class ScriptRunner
         var to = target.transform.position;
         var flat = new Vector2(to.X - from.X, to.Z - from.Z);
         if (flat.Length() <= ArriveDistance) return StopWalk(StepResult.Done);
+        // A target on a table or in a fireplace is reached at the nearest floor she can stand on.
+        var grid = _engine.Navigation.Grid;
+        if (grid != null && grid.NearestWalkable(to, out var standAt)
+            && new Vector2(standAt.X - from.X, standAt.Z - from.Z).Length() <= ArriveDistance * 0.5f
+            && flat.Length() <= ArriveDistance + Vector2.Distance(new(standAt.X, standAt.Z), new(to.X, to.Z)))
+            return StopWalk(StepResult.Done);
         if (Now >= _blockUntil) return StopWalk(Fail(c, $"did not arrive within {timeout} s; {flat.Length():0.00} m away"));
 
-        var grid = _engine.Navigation.Grid;
         if (grid != null && Now >= _nextReplan)
         {
             _nextReplan = Now + ReplanSeconds;

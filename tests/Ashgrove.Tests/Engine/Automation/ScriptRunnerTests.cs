@@ -127,6 +127,23 @@ public class ScriptRunnerTests : EngineTest
     }
 
     [Fact]
+    public void Walk_to_a_target_on_a_table_ends_at_the_nearest_floor()
+    {
+        var grid = new NavGrid(new Vector3(-5, 0, -5), new Vector2(10, 10));
+        var table = Create("Table").At(0, 0.5f, 3);
+        var box = table.Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = new Vector3(2, 1, 1.2f) });
+        grid.Bake(new Collider[] { box });
+        Engine.Navigation.Grid = grid;
+        var walker = Create("Player").Tagged("Player").At(0, 0, -3).Add(new Walker());
+        Create("Lantern", table).At(0, 0.5f, 0);
+        var (runner, _) = Run("walk-to Lantern 20");
+        Assert.True(runner.Succeeded, runner.Failure);
+        var at = walker.transform.position;
+        Assert.True(Vector2.Distance(new(at.X, at.Z), new(0, 3)) < 1.6f, $"She stopped at {at}.");
+        Assert.False(MathF.Abs(at.X) < 1 && MathF.Abs(at.Z - 3) < 0.6f, "She stands inside the table.");
+    }
+
+    [Fact]
     public void Walk_to_times_out_when_the_player_cannot_move()
     {
         Create("Player").Tagged("Player").At(0, 0, -3);
