@@ -210,7 +210,7 @@ public sealed class ScriptRunner
             && new Vector2(standAt.X - from.X, standAt.Z - from.Z).Length() <= ArriveDistance * 0.5f
             && flat.Length() <= ArriveDistance + Vector2.Distance(new(standAt.X, standAt.Z), new(to.X, to.Z)))
             return StopWalk(StepResult.Done);
-        if (Now >= _blockUntil) return StopWalk(Fail(c, $"did not arrive within {timeout} s; {flat.Length():0.00} m away"));
+        if (Now >= _blockUntil) return StopWalk(Fail(c, $"did not arrive within {timeout} s; {flat.Length():0.00} m away, at ({from.X:0.00}, {from.Z:0.00})"));
 
         if (grid != null && Now >= _nextReplan)
         {

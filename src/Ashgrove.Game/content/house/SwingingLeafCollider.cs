@@ -3,8 +3,8 @@ using Ashgrove.Engine;
 namespace Ashgrove.Game;
 
 /// <summary>
-/// A door leaf only blocks while it rests (shut or open); while it swings it lets people through, so a door that
-/// opens towards someone in its path never traps them.
+/// A door leaf blocks only while it is shut. Swinging or open it lets people brush past: the navigation grid does
+/// not know where an open leaf stands, and a leaf that swings towards someone must never trap them.
 /// </summary>
 public sealed class SwingingLeafCollider : Behaviour
 {
@@ -17,8 +17,8 @@ public sealed class SwingingLeafCollider : Behaviour
     {
         if (leafCollider == null || door == null) return;
         var yaw = transform.localEulerAngles.Y;
-        var resting = Near(yaw, door.closedPosition.Y) || Near(yaw, door.openPosition.Y) || Near(yaw, door.openPosition2.Y);
-        if (leafCollider.enabled != resting) leafCollider.enabled = resting;
+        var shut = Near(yaw, door.closedPosition.Y);
+        if (leafCollider.enabled != shut) leafCollider.enabled = shut;
     }
 
     private static bool Near(float a, float b) => MathF.Abs(EulerAngles.Wrap180(a - b)) <= RestTolerance;
