@@ -185,7 +185,7 @@ internal static class LightingShader
             vec3 V = normalize(viewPos - fragWorld);
             // A little more light from above than below reads as a room rather than a void.
             vec3 diffuse = ambient * (0.8 + 0.2 * N.y);
-            vec3 spec = vec3(0.0);
+            vec3 shine = vec3(0.0);
 
             for (int i = 0; i < pointCount; i++)
             {
@@ -194,7 +194,7 @@ internal static class LightingShader
                 L /= max(d, 1e-4);
                 float a = falloff(d, pointPos[i].w) * clamp((dot(N, L) + 0.1) / 1.1, 0.0, 1.0);
                 diffuse += pointColor[i] * a;
-                spec += pointColor[i] * (a * highlight(N, L, V));
+                shine += pointColor[i] * (a * highlight(N, L, V));
             }
 
             for (int i = 0; i < spotCount; i++)
@@ -207,7 +207,7 @@ internal static class LightingShader
                 float cone = smoothstep(spotDir[i].w, spotColor[i].w, c) * (0.7 + 0.3 * smoothstep(spotColor[i].w, 1.0, c));
                 float a = falloff(d, spotPos[i].w) * cone * clamp(dot(N, L), 0.0, 1.0);
                 diffuse += spotColor[i].rgb * a;
-                spec += spotColor[i].rgb * (a * highlight(N, L, V));
+                shine += spotColor[i].rgb * (a * highlight(N, L, V));
             }
 
             for (int i = 0; i < dirCount; i++)
@@ -215,10 +215,10 @@ internal static class LightingShader
                 vec3 L = -dirDir[i];
                 float a = clamp((dot(N, L) + 0.1) / 1.1, 0.0, 1.0);
                 diffuse += dirColor[i] * a;
-                spec += dirColor[i] * (a * highlight(N, L, V));
+                shine += dirColor[i] * (a * highlight(N, L, V));
             }
 
-            vec3 color = albedo * diffuse + spec * (0.04 + 0.6 * gloss) + emission;
+            vec3 color = albedo * diffuse + shine * (0.04 + 0.6 * gloss) + emission;
         #endif
 
             if (fogMode != 0)
