@@ -23,7 +23,7 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void The_window_renders_the_demo_and_saves_a_full_size_screenshot_that_is_not_blank()
+    public void The_window_renders_the_showroom_and_saves_a_full_size_screenshot_that_is_not_blank()
     {
         if (!HasDisplay(out var why))
         {
