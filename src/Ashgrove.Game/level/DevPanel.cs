@@ -33,6 +33,34 @@ public sealed class DevPanel : Behaviour
         if (isOpen) RefreshStatus();
     }
 
+    private readonly List<SceneObject> _hiddenFaces = new();
+
+    /// <summary>Swaps the heroine's third-person camera for her first-person one and back (her face hidden meanwhile).</summary>
+    public void ToggleView()
+    {
+        var third = Scene.FindIncludingInactive("tpsCamera");
+        var first = Scene.FindIncludingInactive("fpsCamera");
+        if (third == null || first == null)
+        {
+            Log.Warning("The developer view switch found no heroine cameras.");
+            return;
+        }
+        var toFirst = !first.activeSelf;
+        first.SetActive(toFirst);
+        third.SetActive(!toFirst);
+        if (toFirst)
+        {
+            _hiddenFaces.Clear();
+            _hiddenFaces.AddRange(Scene.FindAllWithTag("Face"));
+            foreach (var face in _hiddenFaces) face.SetActive(false);
+        }
+        else
+        {
+            foreach (var face in _hiddenFaces) if (!face.IsDestroyed) face.SetActive(true);
+            _hiddenFaces.Clear();
+        }
+    }
+
     public void Toggle()
     {
         if (panel == null)

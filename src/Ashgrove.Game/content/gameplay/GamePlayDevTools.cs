@@ -12,10 +12,11 @@ internal static class GamePlayDevTools
     {
         var root = UiKit.Canvas(scene, "DevTools", sortingOrder: 900);
         var demo = root.Add(new GFDemo());
-        var panel = UiKit.Panel(root, "DevPanel", RectLayout.Anchored(new(1, 0.5f), new(-12, 40), new(268, 530)), UiStyle.PanelLight).gameObject;
+        var panel = UiKit.Panel(root, "DevPanel", RectLayout.Anchored(new(1, 0.5f), new(-12, 40), new(268, 580)), UiStyle.PanelLight).gameObject;
         UiKit.Label(panel, "DevTitle", RectLayout.Anchored(new(0.5f, 0), new(0, 12), new(240, 28)), "DEVELOPER", UiStyle.SmallSize, UiStyle.Ember, bold: true);
         var status = UiKit.Label(panel, "DevStatus", RectLayout.Anchored(new(0.5f, 0), new(0, 40), new(248, 28)), "", UiStyle.SmallSize, UiStyle.Bone);
 
+        DevPanel? devPanel = null;
         var buttons = new (string name, string caption, Action click)[]
         {
             ("TaskComplete", "Task complete", demo.TaskComplete),
@@ -27,6 +28,7 @@ internal static class GamePlayDevTools
             ("SwitchPlayer1", "Raincoat", () => demo.SwitchPlayer(0)),
             ("SwitchPlayer2", "Night dress", () => demo.SwitchPlayer(1)),
             ("SwitchPlayer3", "Hoodie", () => demo.SwitchPlayer(2)),
+            ("ToggleView", "First / third person", () => devPanel!.ToggleView()),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -34,6 +36,7 @@ internal static class GamePlayDevTools
             UiKit.Button(panel, name, RectLayout.Anchored(new(0.5f, 0), new(0, 78 + i * (ButtonSize.Y + 8)), ButtonSize), caption, onClick: click, textSize: 20);
         }
         UiKit.Label(panel, "DevHint", RectLayout.Anchored(new(0.5f, 1), new(0, -10), new(240, 24)), "F2 shows and hides this panel", 15, UiStyle.BoneDim);
-        return root.Add(new DevPanel { panel = panel, demo = demo, controller = controller, status = status });
+        devPanel = root.Add(new DevPanel { panel = panel, demo = demo, controller = controller, status = status });
+        return devPanel;
     }
 }

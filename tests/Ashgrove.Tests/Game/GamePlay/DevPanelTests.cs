@@ -25,6 +25,23 @@ public class DevPanelTests : GamePlayTest
     }
 
     [Fact]
+    public void The_view_switch_swaps_her_cameras_and_hides_her_face_in_first_person()
+    {
+        DevPanel.EnabledFromCommandLine = true;
+        EnterLevel(2);
+        var faces = Scene.FindAllWithTag("Face");
+        Assert.NotEmpty(faces);
+
+        Click("ToggleView");
+        Assert.Equal("fpsCamera", Engine.Rendering.RenderingCamera!.gameObject.name);
+        Assert.All(faces, f => Assert.False(f.activeSelf));
+
+        Click("ToggleView");
+        Assert.Equal("tpsCamera", Engine.Rendering.RenderingCamera!.gameObject.name);
+        Assert.All(faces, f => Assert.True(f.activeSelf));
+    }
+
+    [Fact]
     public void Task_complete_advances_the_level_and_the_last_one_wins_it()
     {
         DevPanel.EnabledFromCommandLine = true;
