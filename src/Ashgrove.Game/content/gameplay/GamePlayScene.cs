@@ -51,6 +51,15 @@ public static class GamePlayScene
             panels.Dialogues.PauseMenu!.SetActive(true);
             controller.PauseGame();
         });
+        // The hub with its interface, then level 2's objects (the hub holds the lantern hand and the matchbox).
+        var look = LevelRecords.DefaultPlayerIndex;
+        var hub = GamePlayHub.Build(scene, hud, world.Rig, look);
+        var level2 = Level2Content.Build(scene, world.LevelObjects[1], world.Rig, look);
+        hub.LanternHand = level2.LanternHand;
+        hub.MatchBox = level2.MatchBox;
+        hub.Level2ObjLantern = level2.Lantern;
+        world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
+
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
         var ui = panels.Dialogues;
@@ -111,11 +120,12 @@ public static class GamePlayScene
             part.transform.rotation = facing;
         }
         if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(rig.Sounds);
+        rig.Root.Add(new PlayerScript());
         // Until the settings panel is first confirmed, the camera turns at the saved sensitivity, not at none.
         if (!Prefs.HasKey(FreeLookCam.SensitivityPref)) Prefs.SetFloat(FreeLookCam.SensitivityPref, SaveData.Instance.Sensitivity);
         // The ground probe and gravity are on while she plays; cut-scenes switch them off and on again.
         ThirdPersonCharacter.groundcheck = true;
-        return new GamePlayWorld(rig.Looks, roots, spawns, finish, rig.TpsCamera.GetComponent<Camera>()!, rig.Control);
+        return new GamePlayWorld(rig.Looks, roots, spawns, finish, rig.TpsCamera.GetComponent<Camera>()!, rig.Control, rig);
     }
 
     // The music loops (the drone plays; the chase theme waits for the enemies), the outcome stings and the

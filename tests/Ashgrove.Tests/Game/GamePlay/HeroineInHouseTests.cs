@@ -10,16 +10,18 @@ public class HeroineInHouseTests : GamePlayTest
     private static SceneObject Heroine => Scene.FindWithTag("Player") ?? throw new Xunit.Sdk.XunitException("No active object tagged 'Player'.");
 
     [Theory]
-    [InlineData(2, HousePlan.EntranceHall)]
-    [InlineData(3, HousePlan.Corridor)]
-    [InlineData(4, HousePlan.Bedroom)]
-    [InlineData(5, HousePlan.Workshop)]
-    [InlineData(6, HousePlan.Corridor)]
-    [InlineData(7, HousePlan.Corridor)]
-    public void She_starts_in_her_levels_room_on_the_floor_seen_through_her_own_camera(int level, string room)
+    // Levels 3, 5 and 6 start with an object taken into her hand after half a second, so in first-person view.
+    [InlineData(2, HousePlan.EntranceHall, "tpsCamera")]
+    [InlineData(3, HousePlan.Corridor, "fpsCamera")]
+    [InlineData(4, HousePlan.Bedroom, "tpsCamera")]
+    [InlineData(5, HousePlan.Workshop, "fpsCamera")]
+    [InlineData(6, HousePlan.Corridor, "fpsCamera")]
+    [InlineData(7, HousePlan.Corridor, "tpsCamera")]
+    public void She_starts_in_her_levels_room_on_the_floor_seen_through_her_own_camera(int level, string room, string view)
     {
         EnterLevel(level);
-        Host.RunFor(1);
+        // The hub holds her ground probe for her first second; she stands on the floor once it is back on.
+        Host.RunFor(1.5f);
 
         Assert.Contains(Engine.Scenes.Loaded, s => s.name == EnvironmentScene.Name);
         var heroine = Heroine;
@@ -35,9 +37,9 @@ public class HeroineInHouseTests : GamePlayTest
 
         var rendering = Engine.Rendering.Cameras.Where(c => c.isActiveAndEnabled).ToList();
         var only = Assert.Single(rendering);
-        Assert.Equal("tpsCamera", only.gameObject.name);
+        Assert.Equal(view, only.gameObject.name);
         Assert.Same(only, Engine.Rendering.RenderingCamera);
-        // From behind her, looking the way she faces into the room.
+        // From behind her (or from her eyes), looking the way she faces into the room.
         var look = only.transform.forward;
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), heroine.transform.forward) > 0.9f, $"The camera looks along {look}, not the way she faces.");
         Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
