@@ -14,6 +14,10 @@ internal static class Level2Content
     public const string LanternDescription = "An old oil lantern, cold. It needs a flame.";
     public const string MatchBoxDescription = "A box of kitchen matches.";
 
+    // The lantern is held by its middle at the hand anchor, so in first person it hangs in the lower right of the
+    // picture, its handle and her hand just under the middle.
+    public const float LanternGrip = 0.13f;
+
     public sealed record Parts(SceneObject Lantern, SceneObject MatchBox, SceneObject LanternHand);
 
     private static readonly Material Brass = new(Color.FromHex("#b38c48")) { gloss = 0.7f };
@@ -27,9 +31,9 @@ internal static class Level2Content
 
     public static Parts Build(Scene scene, SceneObject level, HeroineRigParts rig, int look)
     {
-        var lantern = PickableKit.Build(scene, level, "Lantern", HousePlan.Spot("HallTable"), 20, IconNames.Lantern, LanternDescription, LanternTask, Color.FromHex("#e0b46a"));
+        var lantern = PickableKit.Build(scene, level, "Lantern", HousePlan.Spot("HallTable"), 20, LanternGrip, IconNames.Lantern, LanternDescription, LanternTask, Color.FromHex("#e0b46a"));
         LanternModel(scene, lantern.Model);
-        var matchBox = PickableKit.Build(scene, level, "MatchBox", HousePlan.Spot("KitchenTable"), -15, IconNames.MatchBox, MatchBoxDescription, LanternTask, Color.FromHex("#d86a4a"));
+        var matchBox = PickableKit.Build(scene, level, "MatchBox", HousePlan.Spot("KitchenTable"), -15, 0.016f, IconNames.MatchBox, MatchBoxDescription, LanternTask, Color.FromHex("#d86a4a"));
         MatchBoxModel(scene, matchBox.Model);
         var hand = LanternHand(scene, rig.Hands.HandObject[0], HeroineLook.All[look]);
         return new Parts(lantern.Root, matchBox.Root, hand);
@@ -64,17 +68,20 @@ internal static class Level2Content
         PickableKit.Part(scene, m, "StrikerBack", Primitive.Cube, new(0, 0.016f, -0.0328f), new(0.1f, 0.022f, 0.002f), Striker);
     }
 
-    // Her hand round the lantern's grip (which hangs over the anchor at 0.31 m), the forearm reaching back and down
-    // out of the picture in her look's sleeve. Hidden until she picks the lantern.
+    // Her hand round the lantern's grip (0.31 m over its base), the forearm reaching back and down out of the picture
+    // in her look's sleeve, with a faint light of her own: the camera's fill light stays behind in third person.
+    // Hidden until she picks the lantern.
     private static SceneObject LanternHand(Scene scene, SceneObject anchor, HeroineLook look)
     {
         var hand = scene.Create("LanternHand", anchor);
-        var grip = new Vector3(0, 0.31f, 0);
-        PickableKit.Part(scene, hand, "Fist", Primitive.Sphere, grip + new Vector3(0, 0.012f, 0), new(0.075f, 0.06f, 0.09f), SkinMaterial);
-        PickableKit.Part(scene, hand, "Thumb", Primitive.Capsule, grip + new Vector3(-0.03f, 0.0f, 0.03f), new(0.022f, 0.03f, 0.022f), SkinMaterial, new(60, 0, 30));
-        var elbow = grip + new Vector3(0.16f, -0.12f, -0.42f);
-        Limb(scene, hand, "Wrist", grip + new Vector3(0, 0.02f, 0), grip + new Vector3(0.03f, -0.01f, -0.08f), 0.05f, SkinMaterial);
-        Limb(scene, hand, "Sleeve", grip + new Vector3(0.03f, -0.01f, -0.08f), elbow, 0.075f, new Material(look.LowerSleeve));
+        var grip = new Vector3(0, 0.31f - LanternGrip, 0);
+        PickableKit.Part(scene, hand, "Fist", Primitive.Sphere, grip + new Vector3(0, 0.012f, 0), new(0.06f, 0.05f, 0.075f), SkinMaterial);
+        PickableKit.Part(scene, hand, "Thumb", Primitive.Capsule, grip + new Vector3(-0.025f, 0.0f, 0.025f), new(0.018f, 0.025f, 0.018f), SkinMaterial, new(60, 0, 30));
+        var elbow = grip + new Vector3(0.16f, -0.14f, -0.42f);
+        Limb(scene, hand, "Wrist", grip + new Vector3(0, 0.015f, 0), grip + new Vector3(0.03f, -0.01f, -0.08f), 0.042f, SkinMaterial);
+        Limb(scene, hand, "Sleeve", grip + new Vector3(0.03f, -0.01f, -0.08f), elbow, 0.06f, new Material(look.LowerSleeve));
+        scene.Create("HandFillLight", hand).At(-0.25f, 0.3f, -0.3f)
+            .Add(new Light { type = LightType.Point, color = Color.FromHex("#c9c4d8"), intensity = 0.45f, range = 1.6f });
         hand.SetActive(false);
         return hand;
     }

@@ -17,15 +17,18 @@ internal static class PickableKit
 
     public sealed record Parts(SceneObject Root, SceneObject Model, PickableObjectScript Script);
 
-    public static Parts Build(Scene scene, SceneObject parent, string name, Vector3 at, float yaw, string icon, string description, string task, Color glow)
+    /// <param name="at">Where it rests (a floor or table-top spot).</param>
+    /// <param name="grip">Height of the object's origin over its base: what sits at her hand anchor when held.</param>
+    public static Parts Build(Scene scene, SceneObject parent, string name, Vector3 at, float yaw, float grip, string icon, string description, string task, Color glow)
     {
-        var root = scene.Create(name, parent).Tagged(Tag).At(at).Rotated(0, yaw, 0);
-        // Weightless: dropped in front of her, it stays where her hand let it go instead of falling through the floor
-        // (its only collider is the reach zone).
+        var root = scene.Create(name, parent).Tagged(Tag).At(at + new Vector3(0, grip, 0)).Rotated(0, yaw, 0);
+        // Weightless (its only collider is the reach zone, which would fall through the floor); a drop settles it on
+        // what lies under her hand instead.
         root.Add(new RigidBody { useGravity = false, isKinematic = true });
         root.Add(new SphereCollider { isTrigger = true, radius = ReachRadius });
-        var model = scene.Create(name + "Model", root);
-        var outline = scene.Create(name + "Glow", root).At(0, 0.15f, 0);
+        root.Add(new DropSettle { restHeight = grip });
+        var model = scene.Create(name + "Model", root).At(0, -grip, 0);
+        var outline = scene.Create(name + "Glow", root).At(0, 0.15f - grip, 0);
         outline.Add(new Light { type = LightType.Point, color = glow, intensity = 0.5f, range = 1.4f });
         var script = root.Add(new PickableObjectScript
         {

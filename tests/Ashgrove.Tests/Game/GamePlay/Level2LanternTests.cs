@@ -80,7 +80,10 @@ public class Level2LanternTests : GamePlayTest
         Assert.Null(lantern.transform.parent);
         Assert.Equal(HousePlan.Kitchen, HousePlan.RoomAt(lantern.transform.position)?.Name);
         Assert.True(lantern.GetComponent<SphereCollider>()!.enabled);
-        Assert.True(lantern.GetComponent<RigidBody>()!.isKinematic is false);
+        // It came to rest on what lay under her hand, not in the air where her hand was.
+        var under = Physics.Raycast(lantern.transform.position, -Vector3.UnitY, out var hit, 5, PhysicsWorld.DefaultRaycastLayers & ~(1 << GameLayers.Player));
+        Assert.True(under, "Nothing lies under the dropped lantern.");
+        Assert.InRange(hit.distance, Level2Content.LanternGrip - 0.02f, Level2Content.LanternGrip + 0.02f);
         Assert.Equal(0, Hub.PickObjectCounter);
         Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
     }
