@@ -12,7 +12,7 @@ internal static class Level2Content
 {
     public const string LanternTask = "LightLantern";
     public const string LanternDescription = "An old oil lantern, cold. It needs a flame.";
-    public const string MatchBoxDescription = "A box of kitchen matches.";
+    public const string MatchBoxDescription = "A box of kitchen matches, enough to light a lantern.";
 
     // The lantern is held by its middle at the hand anchor, so in first person it hangs in the lower right of the
     // picture, its handle and her hand just under the middle.

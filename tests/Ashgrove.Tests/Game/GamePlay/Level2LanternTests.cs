@@ -89,7 +89,7 @@ public class Level2LanternTests : GamePlayTest
     }
 
     [Fact]
-    public void Level_2_with_empty_hands_the_matchbox_is_refused_and_stays_where_it_lies()
+    public void Level_2_with_empty_hands_the_matchbox_is_refused_through_the_pick_key_and_the_hint_key_shows_a_hint()
     {
         EnterLevel(2);
         var at = Named("MatchBox").transform.position;
@@ -98,13 +98,18 @@ public class Level2LanternTests : GamePlayTest
             walk-to MatchBox
             expect active PickObjectFunction
             expect inactive IntractionPanel
-            click PickObjectFunction
+            key E
             expect text InstructionText "Find the Lantern First!"
             expect text InHandObjectName ""
             expect active tpsCamera
             expect inactive fpsCamera
             wait 3.2
             expect text InstructionText ""
+            expect inactive HintPanel
+            key H
+            expect active HintPanel
+            wait 3.2
+            expect inactive HintPanel
             """, "matchbox first"));
 
         Assert.Equal(0, Hub.PickObjectCounter);
