@@ -116,4 +116,27 @@ public class Level2LanternTests : GamePlayTest
         Assert.Equal(at, Named("MatchBox").transform.position);
         Assert.Equal("Find the Lantern", Hub.GameTaskText!.text);
     }
+    [Fact]
+    public void The_hub_controls_take_no_keys_while_the_pause_menu_is_open_and_hide_once_the_attempt_is_over()
+    {
+        EnterLevel(2);
+        Run(AutomationScript.Parse("""
+            wait 1.2
+            walk-to Lantern
+            expect active PickObjectFunction
+            key Escape
+            expect active PauseMenu
+            key E
+            expect text InHandObjectName ""
+            expect active tpsCamera
+            """, "paused"));
+
+        PlayerScript.gameOver = true;
+        try
+        {
+            Host.Step(2);
+            Assert.False(Named("HubControls").activeInHierarchy);
+        }
+        finally { PlayerScript.gameOver = false; }
+    }
 }
