@@ -52,7 +52,9 @@ public static class GamePlayScene
             controller.PauseGame();
         });
         // The hub with its interface, then level 2's objects (the hub holds the lantern hand and the matchbox).
-        var look = LevelRecords.DefaultPlayerIndex;
+        // The look the controller will show: the chosen one in a chosen session, otherwise the level's own.
+        var session = GameManager.Instance;
+        var look = session.SessionStatus == 1 ? Math.Clamp(session.CurrentPlayer - 1, 0, world.Looks.Length - 1) : LevelRecords.DefaultPlayerIndex;
         var hub = GamePlayHub.Build(scene, hud, world.Rig, look);
         var level2 = Level2Content.Build(scene, world.LevelObjects[1], world.Rig, look);
         hub.LanternHand = level2.LanternHand;
