@@ -13,7 +13,7 @@ internal static class GamePlayHub
     public const string GrandpaNearText = "Grandpa sees you!";
     public const string HintText = "Something in the house should give you light. Look on the furniture, and in the kitchen.";
 
-    private static readonly Vector2 ReachSlotSize = new(300, 92);
+    private static readonly Vector2 ReachSlotSize = new(320, 104);
     private static readonly Vector2 HandSlotSize = new(240, 72);
     private static readonly Vector2 ActionSize = new(240, 60);
     private const float Gap = 10;
@@ -128,7 +128,7 @@ internal static class GamePlayHub
         var label = UiKit.Label(frame, name.Replace("Slot", "Name"), RectLayout.Stretch(Vector2.Zero, new(1, 0), new(left, 24), new(-8, 52)), "", UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left, bold: true);
         TextLabel? description = null;
         if (withDescription)
-            description = UiKit.Label(frame, name.Replace("Slot", "Description"), RectLayout.Stretch(Vector2.Zero, Vector2.One, new(left, 54), new(-8, -6)), "", UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.Left);
+            description = UiKit.Label(frame, name.Replace("Slot", "Description"), RectLayout.Stretch(Vector2.Zero, Vector2.One, new(left, 54), new(-8, -6)), "", UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.TopLeft);
         frame.SetActive(false);
         return new SlotParts(frame, image, label, description);
     }
