@@ -27,18 +27,7 @@ internal static class Shapes
     }
 
     /// <summary>A stroke of radius <paramref name="r"/> from a to b, round at both ends.</summary>
-    public static Sdf Segment(float ax, float ay, float bx, float by, float r)
-    {
-        var a = new Vector2(ax, ay);
-        var ba = new Vector2(bx, by) - a;
-        var len2 = MathF.Max(ba.LengthSquared(), 1e-8f);
-        return p =>
-        {
-            var pa = p - a;
-            var h = Math.Clamp(Vector2.Dot(pa, ba) / len2, 0, 1);
-            return (pa - ba * h).Length() - r;
-        };
-    }
+    public static Sdf Segment(float ax, float ay, float bx, float by, float r) => Tapered(ax, ay, bx, by, r, r);
 
     /// <summary>A stroke whose radius changes from <paramref name="ra"/> at a to <paramref name="rb"/> at b.</summary>
     public static Sdf Tapered(float ax, float ay, float bx, float by, float ra, float rb)

@@ -15,7 +15,7 @@ public abstract class MenuTest : EngineTest
 
     protected MenuTest(bool initialized = true, SceneRegistry? registry = null) : base(registry ?? EmptyScenes())
     {
-        ResetStatics();
+        GameStatics.Reset();
         GameManager.Instance.Initialized = initialized;
     }
 
@@ -47,16 +47,9 @@ public abstract class MenuTest : EngineTest
         return r;
     }
 
-    private static void ResetStatics()
-    {
-        GameManager.ResetSession();
-        SaveData.Instance = new SaveData();
-        GameServices.Reset();
-    }
-
     public override void Dispose()
     {
         base.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 }

@@ -13,7 +13,7 @@ public abstract class GameLogicTest : EngineTest
         .Add(nameof(Scenes.MainMenu), _ => { })
         .Add(nameof(Scenes.GamePlay), _ => { }))
     {
-        ResetStatics();
+        GameStatics.Reset();
         // As after the splash screen: the session initialisation has run.
         GameManager.Instance.Initialized = true;
     }
@@ -24,16 +24,9 @@ public abstract class GameLogicTest : EngineTest
     /// <summary>Interstitial requests that passed the façade with this sequence identifier.</summary>
     protected int AdRequests(int sequenceId) => LogLines.Count("Show Ad Called ----------> Sequence ID : " + sequenceId + " |");
 
-    private static void ResetStatics()
-    {
-        GameManager.ResetSession();
-        SaveData.Instance = new SaveData();
-        GameServices.Reset();
-    }
-
     public override void Dispose()
     {
         base.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 }
