@@ -19,22 +19,21 @@ internal sealed class KWeighting
 
     public double Process(double x) => _highPass.Process(_shelf.Process(x));
 
+    // Both stages from the prewarped analogue prototype; at 48 kHz they give the standard's own coefficients.
     private static Stage Shelf(int rate, double hz, double gainDb, double q)
     {
-        var a = Math.Pow(10, gainDb / 40);
-        var w = 2 * Math.PI * hz / rate;
-        var (cos, alpha) = (Math.Cos(w), Math.Sin(w) / (2 * q));
-        var root = 2 * Math.Sqrt(a) * alpha;
-        return new Stage(
-            a * (a + 1 + (a - 1) * cos + root), -2 * a * (a - 1 + (a + 1) * cos), a * (a + 1 + (a - 1) * cos - root),
-            a + 1 - (a - 1) * cos + root, 2 * (a - 1 - (a + 1) * cos), a + 1 - (a - 1) * cos - root);
+        var k = Math.Tan(Math.PI * hz / rate);
+        var vh = Math.Pow(10, gainDb / 20);
+        var vb = Math.Pow(vh, 0.4996667741545416);
+        return new Stage(vh + vb * k / q + k * k, 2 * (k * k - vh), vh - vb * k / q + k * k, 1 + k / q + k * k, 2 * (k * k - 1), 1 - k / q + k * k);
     }
 
     private static Stage HighPass(int rate, double hz, double q)
     {
-        var w = 2 * Math.PI * hz / rate;
-        var (cos, alpha) = (Math.Cos(w), Math.Sin(w) / (2 * q));
-        return new Stage((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
+        var k = Math.Tan(Math.PI * hz / rate);
+        var a0 = 1 + k / q + k * k;
+        // The numerator stays 1, -2, 1 (not scaled by a0), as the standard's is.
+        return new Stage(a0, -2 * a0, a0, a0, 2 * (k * k - 1), 1 - k / q + k * k);
     }
 
     private sealed class Stage
