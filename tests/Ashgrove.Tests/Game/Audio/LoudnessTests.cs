@@ -71,6 +71,27 @@ public class LoudnessTests : IClassFixture<SoundLibraryFixture>
         Assert.Equal(SoundCategory.Music, _library.Category(SoundNames.MusicDrone));
     }
 
+    [Theory]
+    [InlineData(SoundCategory.Voice, 16000)]
+    [InlineData(SoundCategory.Voice, 32000)]
+    [InlineData(SoundCategory.Effects, 22050)]
+    public void A_line_read_from_a_file_is_brought_to_its_categorys_loudness(SoundCategory category, int rate)
+    {
+        // Syllables: a voiced buzz with sharp onsets, four a second, quiet between; a loud click on the first.
+        var line = new float[rate * 2];
+        var random = new Random(7);
+        for (var i = 0; i < line.Length; i++)
+        {
+            var t = (double)i / rate;
+            var syllable = Math.Max(0, Math.Sin(2 * Math.PI * 4 * t));
+            line[i] = (float)(0.05 * syllable * (Math.Sin(2 * Math.PI * 180 * t) + 0.5 * Math.Sin(2 * Math.PI * 900 * t) + 0.2 * (random.NextDouble() - 0.5)));
+        }
+        line[rate / 10] = 0.9f;
+        Mastering.ToCategory(line, rate, category);
+        Assert.InRange(LoudnessMeter.Integrated(line, rate), LoudnessTable.Target(category) - 1, LoudnessTable.Target(category) + 1);
+        Assert.True(Mix.Peak(line) <= LoudnessTable.Ceiling + 1e-6f);
+    }
+
     [Fact]
     public void The_limiter_holds_peaks_under_the_ceiling_and_leaves_the_rest_alone()
     {

@@ -5,6 +5,10 @@ public static class Mastering
 {
     private const int Passes = 4;
 
+    /// <summary>Brings a clip to the loudness <see cref="LoudnessTable"/> gives its category (a voice line read from a file, say).</summary>
+    public static void ToCategory(float[] samples, int sampleRate, SoundCategory category, bool loops = false) =>
+        ToLoudness(samples, sampleRate, LoudnessTable.Target(category), LoudnessTable.Ceiling, loops);
+
     /// <summary>
     /// Scales the clip to <paramref name="targetLufs"/>. Where that would put a peak over <paramref name="ceiling"/>, a
     /// one-shot's peaks are limited and the clip measured again; a loop is only scaled (a limiter would mark its seam).
