@@ -23,11 +23,17 @@ public static class VoiceClips
             Log.Warning($"Voice line '{line.Id}' has no sound '{line.File}'; its caption shows without it.");
             return null;
         }
+        return TryDecode(line, stream);
+    }
+
+    /// <summary>The decoded clip, or null with a warning naming the line when the stream is not a readable Ogg Vorbis sound.</summary>
+    internal static AudioClip? TryDecode(VoiceLine line, Stream stream)
+    {
         try
         {
             return Decode(line.Id, stream);
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException or EndOfStreamException)
         {
             Log.Warning($"Voice line '{line.Id}': '{line.File}' could not be decoded ({e.Message}); its caption shows without it.");
             return null;
