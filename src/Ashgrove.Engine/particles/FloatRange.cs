@@ -7,6 +7,8 @@ public readonly record struct FloatRange(float min, float max)
 
     public static implicit operator FloatRange(float value) => new(value, value);
 
+    public static FloatRange operator *(FloatRange r, float k) => new(r.min * k, r.max * k);
+
     /// <summary>The value at <paramref name="t"/> (0: min, 1: max).</summary>
     public float Lerp(float t) => min + (max - min) * t;
 

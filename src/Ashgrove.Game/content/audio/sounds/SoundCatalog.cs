@@ -33,6 +33,7 @@ internal static class SoundCatalog
             [SoundNames.ElectricBuzz] = new(ElectricSounds.Buzz, true, 0.6f),
             [SoundNames.MusicDrone] = new(MusicDrone.Build, true, 0.8f),
             [SoundNames.ChaseTheme] = new(ChaseTheme.Build, true),
+            [SoundNames.Typing] = new(Typewriter.Typing, true, 0.6f),
         };
         for (int i = 0; i < SoundNames.FootstepVariations; i++)
         {
