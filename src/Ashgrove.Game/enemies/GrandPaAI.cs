@@ -186,7 +186,8 @@ public sealed class GrandPaAI : Behaviour, IGrandpaControl
     /// <summary>Timeline event: walk on to a waypoint drawn at random (the current one may come again).</summary>
     public void SetRandowWayPointFunction()
     {
-        if (WayPoints.Length == 0) return;
+        // A halt or a chase owns his destination: the patrol's event waits its turn.
+        if (WayPoints.Length == 0 || stopwalk || FollowPlayerCheck) return;
         RandomWayPointValue = GameRandom.Range(0, WayPoints.Length);
         GoToWayPoint();
         GrandpaStates.Ensure(Anim, GrandpaStates.Walk);
