@@ -25,6 +25,9 @@ internal static class SoundCatalog
             [SoundNames.FailSting] = new(Stings.Fail, false),
             [SoundNames.SuccessSting] = new(Stings.Success, false, 0.8f),
             [SoundNames.Breath] = new(BodySounds.Breath, true, 0.7f),
+            [SoundNames.GrandpaStep] = new(GrandpaNoises.Step, false, 0.9f),
+            [SoundNames.GrandpaGrowl] = new(GrandpaNoises.Growl, false),
+            [SoundNames.GrandpaBreath] = new(GrandpaNoises.Breath, true, 0.7f),
             [SoundNames.Heartbeat] = new(BodySounds.Heartbeat, true),
             // Beds that play for a long time under everything: mastered lower than one-shots.
             [SoundNames.GasHiss] = new(FireSounds.GasHiss, true, 0.5f),
