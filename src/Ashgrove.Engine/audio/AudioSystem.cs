@@ -198,6 +198,7 @@ public sealed class AudioSystem
     private const float WallCutoffHz = 1500f;
     private const float WallGain = 0.5f;
     private const int MaxWalls = 3;
+    private const float ShortOfSource = 0.1f;
 
     private VoiceAcoustics Acoustics(AudioSource src, Transform? ear)
     {
@@ -217,9 +218,10 @@ public sealed class AudioSystem
         var from = ear.position;
         var offset = source.position - from;
         var distance = offset.Length();
-        if (distance < 1e-3f) return 0;
+        // The ray stops short of the source, so the floor a sound stands on is not a wall.
+        if (distance <= ShortOfSource) return 0;
         var walls = 0;
-        foreach (var hit in _engine.Physics.RaycastAll(from, offset / distance, distance, occlusionMask))
+        foreach (var hit in _engine.Physics.RaycastAll(from, offset / distance, distance - ShortOfSource, occlusionMask))
         {
             var t = hit.collider.transform;
             if (t.IsChildOf(source) || source.IsChildOf(t) || t.IsChildOf(ear) || ear.IsChildOf(t)) continue;

@@ -49,7 +49,8 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         int bad = Array.FindIndex(clip.Samples, s => !(float.IsFinite(s) && s >= -1f && s <= 1f));
         Assert.True(bad < 0, $"{name}: sample {bad} is {(bad < 0 ? 0 : clip.Samples[bad])}");
         float peak = clip.Samples.Max(MathF.Abs);
-        Assert.InRange(peak, 0.3f, 0.95f);
+        // Made to their category's loudness: beds peak low, nothing over the ceiling.
+        Assert.InRange(peak, 0.05f, LoudnessTable.Ceiling + 1e-6f);
         Assert.True(Signal.Rms(clip.Samples) > 0.01, $"{name} is nearly silent (RMS {Signal.Rms(clip.Samples):F4})");
         if (!loops) Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{name} stops on a click ({clip.Samples[^1]})");
     }
