@@ -17,6 +17,9 @@ public static class Program
         }
         if (options.Script != null && !File.Exists(options.Script))
             return Usage($"--script file '{options.Script}' does not exist.");
+        AutomationScript? script = null;
+        if (options.Script != null && (script = GameLaunch.ReadScript(options.Script, out var scriptError)) == null)
+            return Usage(scriptError!);
 
         Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Dev ? LogLevel.Info : LogLevel.Warning });
         if (options.DataDir != null)
@@ -28,7 +31,7 @@ public static class Program
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         DevPanel.EnabledFromCommandLine = options.Dev;
 
-        var launch = new GameLaunch(options);
+        var launch = new GameLaunch(options, script);
         var startScene = launch.StartScene(out var error);
         if (startScene == null) return Usage(error!);
         try

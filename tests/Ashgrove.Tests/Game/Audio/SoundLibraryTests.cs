@@ -23,7 +23,8 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         { "caught_sting", 1, 4, false }, { "fail_sting", 1.5, 5, false }, { "success_sting", 1, 4, false },
         { "breath", 2, 8, true }, { "heartbeat", 1.5, 6, true }, { "gas_hiss", 2, 10, true },
         { "fire_crackle", 3, 12, true }, { "bats", 2, 10, true }, { "electric_buzz", 1, 6, true },
-        { "music_drone", 20, 30, true }, { "chase_theme", 10, 20, true },
+        { "music_drone", 20, 30, true }, { "chase_theme", 10, 20, true }, { "typing", 1.5, 4, true },
+        { "grandpa_step", 0.4, 1.2, false }, { "grandpa_growl", 1, 3, false }, { "grandpa_breath", 3, 6, true },
     };
 
     public static TheoryData<string> Loops => new(SoundNames.All.Where(n => Clips.Any(c => (string)c[0] == n && (bool)c[3])));

@@ -26,6 +26,9 @@ internal static class SoundCatalog
             [SoundNames.UiClick] = new(UiSounds.Click, false, ui),
             [SoundNames.UiHover] = new(UiSounds.Hover, false, ui),
             [SoundNames.Breath] = new(BodySounds.Breath, true, bed),
+            [SoundNames.GrandpaStep] = new(GrandpaNoises.Step, false, SoundCategory.Footsteps),
+            [SoundNames.GrandpaGrowl] = new(GrandpaNoises.Growl, false, fx),
+            [SoundNames.GrandpaBreath] = new(GrandpaNoises.Breath, true, bed),
             [SoundNames.Heartbeat] = new(BodySounds.Heartbeat, true, bed),
             [SoundNames.GasHiss] = new(FireSounds.GasHiss, true, bed),
             [SoundNames.FireCrackle] = new(FireSounds.FireCrackle, true, bed),
@@ -33,6 +36,7 @@ internal static class SoundCatalog
             [SoundNames.ElectricBuzz] = new(ElectricSounds.Buzz, true, bed),
             [SoundNames.MusicDrone] = new(MusicDrone.Build, true, SoundCategory.Music),
             [SoundNames.ChaseTheme] = new(ChaseTheme.Build, true, SoundCategory.Music),
+            [SoundNames.Typing] = new(Typewriter.Typing, true, ui),
         };
         for (int i = 0; i < SoundNames.FootstepVariations; i++)
         {
