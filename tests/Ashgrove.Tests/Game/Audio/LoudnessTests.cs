@@ -1,3 +1,4 @@
+using Ashgrove.Game;
 using Ashgrove.Game.Content.Audio;
 
 namespace Ashgrove.Tests.Game.Audio;
@@ -57,6 +58,19 @@ public class LoudnessTests : IClassFixture<SoundLibraryFixture>
         var loudness = LoudnessMeter.Integrated(clip.Samples, clip.SampleRate);
         Assert.True(Math.Abs(loudness - target) <= 1, $"{name} ({clip.Category}) is {loudness:0.0} LUFS, not {target} within 1 LU");
         Assert.True(Mix.Peak(clip.Samples) <= LoudnessTable.Ceiling + 1e-6, $"{name} peaks at {20 * Math.Log10(Mix.Peak(clip.Samples)):0.00} dBFS");
+    }
+
+    public static TheoryData<string> VoiceLineIds => new(VoiceLines.All.Select(l => l.Id));
+
+    [Theory]
+    [MemberData(nameof(VoiceLineIds))]
+    public void Every_voice_line_plays_at_the_voices_loudness(string id)
+    {
+        var clip = VoiceClips.Clip(VoiceLines.All.Single(l => l.Id == id));
+        Assert.NotNull(clip);
+        var loudness = LoudnessMeter.Integrated(clip.data, clip.channels, clip.sampleRate);
+        Assert.InRange(loudness, LoudnessTable.Target(SoundCategory.Voice) - 1, LoudnessTable.Target(SoundCategory.Voice) + 1);
+        Assert.True(Mix.Peak(clip.data) <= LoudnessTable.Ceiling + 1e-6f);
     }
 
     [Fact]
