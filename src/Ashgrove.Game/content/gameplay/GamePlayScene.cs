@@ -90,7 +90,7 @@ public static class GamePlayScene
         controller.GameLooseDelay = LooseDelay;
         controller.SequenceID = OutcomeSequenceId;
         controller.sensitivitySlider = panels.Sensitivity;
-        var controllerObject = scene.Create("GameController").Tagged("GameController");
+        var controllerObject = scene.Create("GameController").Tagged(GameTags.GameController);
         controllerObject.Add(controller);
         controllerObject.Add(new LevelCompleteBanner { controller = controller, rewardTexts = panels.RewardTexts });
 
