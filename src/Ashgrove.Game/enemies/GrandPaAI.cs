@@ -10,7 +10,7 @@ namespace Ashgrove.Game;
 /// </summary>
 public sealed class GrandPaAI : Behaviour, IGrandpaControl
 {
-    public const string Tag = "Enemy";
+    public const string Tag = GameTags.Enemy;
     public const string WayPointTag = "WayPoint";
 
     /// <summary>Seconds he stands and listens where a thrown prop landed before he patrols on.</summary>

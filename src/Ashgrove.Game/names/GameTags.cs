@@ -9,6 +9,7 @@ public static class GameTags
     // Who is who.
     public const string Player = "Player";
     public const string Enemy = "Enemy";
+    public const string Grandpa = "Grandpa";
     public const string EnemyAnimation = "EnemyAnimation";
     public const string Granny = "Granny";
     public const string Face = "Face";
@@ -38,4 +39,9 @@ public static class GameTags
     public const string HitGrandpa = "HitGrandpa";
     public const string FootTrail = "FootTrail";
     public const string NextPoint = "NextPoint";
+
+    // Zones Grandpa walks into.
+    public const string Point = "Point";
+    public const string GrandpaStopPoint = "GrandpaStopPoint";
+    public const string BaseBallBat = "BaseBallBat";
 }
