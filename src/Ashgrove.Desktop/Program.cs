@@ -67,12 +67,10 @@ public static class Program
 
     private static int RunHeadless(CommandLineOptions options, GameLaunch launch, string startScene)
     {
-        var platform = new HeadlessPlatform();
-        using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
         using var recording = OpenRecording(options, out var error);
         if (error != null) return Usage(error);
-        // Before the first scene, so scenes that only make sounds somebody can hear make them.
-        if (recording != null) host.Engine.Audio.SetDevice(recording.Mixer);
+        var platform = new HeadlessPlatform(recording?.Mixer);
+        using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
         if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out error)) return Usage(error!);
         if (options.Bench) return HeadlessBench(host);
         var limited = options.HasFrameLimit || launch.Runner != null;
