@@ -32,6 +32,7 @@ public static class SoundNames
     public const string ElectricBuzz = "electric_buzz";
     public const string MusicDrone = "music_drone";
     public const string ChaseTheme = "chase_theme";
+    public const string Typing = "typing";
 
     /// <summary>Footsteps on wooden floorboards, variations 1 to <see cref="FootstepVariations"/>.</summary>
     public static readonly IReadOnlyList<string> FootstepsWood = Variations("footstep_wood");
@@ -43,7 +44,7 @@ public static class SoundNames
     {
         DoorCreak, DoorSlam, LockClick, Thud, GlassBreak, Chime, MatchStrike, KeyPickup, BreakerClunk,
         UiClick, UiHover, CaughtSting, FailSting, SuccessSting, GrandpaStep, GrandpaGrowl,
-        Breath, GrandpaBreath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme,
+        Breath, GrandpaBreath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme, Typing,
     }).ToArray();
 
     /// <summary>A wooden footstep by a step counter: consecutive steps never share a variation.</summary>
