@@ -53,7 +53,7 @@ internal static class GrandpaContent
         GrandpaClips.AddStates(g.Anim, new(ai.FootStepSoundFunction, ai.AttackFunction, ai.GameOverFunction, ai.SetRandowWayPointFunction));
         g.Root.Add(ai);
         GrandpaRig.GiveSight(scene, g, ai, hub, GrandpaPatrol.ViewRadius, GrandpaPatrol.ViewAngle);
-        GrandpaRig.GiveVoice(scene, g, ai);
+        GrandpaRig.GiveVoice(scene, g, ai, rig.Root);
         g.Root.SetActive(false);
         hub.GrandpaObj = g.Root;
 
