@@ -54,7 +54,7 @@ internal static class StagedGrandpas
             playerAnim = world.Rig.Animators[look],
             JoyStickObj = hub.JoystickObj,
         };
-        GrandpaClips.AddStates(g.Anim, new(() => g.Steps.Play(), staged.AttackFunction, staged.GameOverFunction));
+        GrandpaClips.AddStates(g.Anim, new(() => { if (g.Steps.clip != null) g.Steps.Play(); }, staged.AttackFunction, staged.GameOverFunction));
         g.Root.Add(staged);
         return staged;
     }
