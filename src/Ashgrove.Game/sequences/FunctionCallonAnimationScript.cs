@@ -246,7 +246,7 @@ public sealed class FunctionCallonAnimationScript : Behaviour
         PopUpPanel?.SetActive(false);
         Level3DuringAnimationSound?.Play();
         PinActiveFunction();
-        if (ani != null && !ani.IsInState(PinAnimationState)) ani.Play(PinAnimationState);
+        AnimationStates.Ensure(ani, PinAnimationState);
     }
 
     public IEnumerable<Wait> TaskCompleteTimeDelay()

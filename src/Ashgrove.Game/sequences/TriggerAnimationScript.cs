@@ -234,8 +234,7 @@ public sealed class TriggerAnimationScript : Behaviour
             if (Level5Obj != null)
             {
                 Level5Obj.SetActive(true);
-                var breaker = Level5Obj.GetComponent<AnimationController>();
-                if (breaker != null && !breaker.IsInState(BreakerState)) breaker.Play(BreakerState);
+                AnimationStates.Ensure(Level5Obj.GetComponent<AnimationController>(), BreakerState);
             }
             PutPlayerAt(SecondPointPlayer);
             HealthFadePanel?.SetActive(true);
