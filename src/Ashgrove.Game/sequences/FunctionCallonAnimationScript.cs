@@ -164,15 +164,19 @@ public sealed class FunctionCallonAnimationScript : Behaviour
         JoyStickObject?.SetActive(true);
     }
 
-    public void HelpmeSoundFunction() => VoiceLine.Play(HelpMeSound);
+    public void HelpmeSoundFunction() => Say(VoiceLines.HelpMe, HelpMeSound);
 
-    public void HelpmeSoundStopFunction() => VoiceLine.Stop(HelpMeSound);
+    /// <summary>Stops the far cry; its caption goes with it.</summary>
+    public void HelpmeSoundStopFunction() => HelpMeSound?.Stop();
 
-    public void DoorSoundFunction() => DoorSound?.Play();
+    public void DoorSoundFunction()
+    {
+        if (DoorSound != null) Captions.Sound(StoryCaptions.DoorSlam, DoorSound);
+    }
 
-    public void THatwasLoudFunction() => VoiceLine.Play(ThatwasLoudSound);
+    public void THatwasLoudFunction() => Say(VoiceLines.ThatWasLoud, ThatwasLoudSound);
 
-    public void WhatsthatSmellFunction() => VoiceLine.Play(WhatsThatSound);
+    public void WhatsthatSmellFunction() => Say(VoiceLines.WhatsThatSmell, WhatsThatSound);
 
     public void pauseAnimationFunction()
     {
@@ -253,6 +257,13 @@ public sealed class FunctionCallonAnimationScript : Behaviour
     {
         yield return Wait.Seconds(1);
         CompleteTask();
+    }
+
+    // Through the line's own source where the scene placed one (a cry from far away), else on the caption voice.
+    private static void Say(VoiceLine line, AudioSource? through)
+    {
+        if (through != null) Captions.Say(line, through);
+        else Captions.Say(line);
     }
 
     private void CompleteTask(bool withFade = true)

@@ -159,7 +159,10 @@ public sealed class TriggerAnimationScript : Behaviour
         _batAttack = null;
     }
 
-    public void BreakerSoundFunction() => BreakerSound?.Play();
+    public void BreakerSoundFunction()
+    {
+        if (BreakerSound != null) Captions.Sound(StoryCaptions.Breaker, BreakerSound);
+    }
 
     public void ObjectActiveFunction()
     {
