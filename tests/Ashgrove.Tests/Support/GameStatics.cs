@@ -10,5 +10,7 @@ internal static class GameStatics
         GameManager.ResetSession();
         SaveData.Instance = new SaveData();
         GameServices.Reset();
+        GF_SaveLoad.ResetSession();
+        ProgressNotice.Reset();
     }
 }
