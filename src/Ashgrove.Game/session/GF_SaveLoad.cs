@@ -103,13 +103,30 @@ public static class GF_SaveLoad
         }
     }
 
+    /// <summary>The values of a progress file's text when it reads as one and its digest matches them; null otherwise.</summary>
+    public static SaveData? ReadSigned(string text)
+    {
+        var record = new SaveData();
+        try
+        {
+            var stored = Overwrite(record, text);
+            return string.Equals(HashGenerator(CopyJson(record)), stored, StringComparison.Ordinal) ? record : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
     public static SaveData SaveObjectCreator()
     {
         var r = SaveData.Instance;
         return new SaveData(r.Level, r.Coins, r.Sensitivity);
     }
 
-    public static string SaveObjectJSON() => Json.Serialize(SaveObjectCreator());
+    public static string SaveObjectJSON() => CopyJson(SaveData.Instance);
+
+    private static string CopyJson(SaveData r) => Json.Serialize(new SaveData(r.Level, r.Coins, r.Sensitivity));
 
     /// <summary>SHA-256 of the UTF-8 text as 64 lowercase hexadecimal digits.</summary>
     public static string HashGenerator(string saveContent) =>
@@ -140,7 +157,7 @@ public static class GF_SaveLoad
         ProgressNotice.Post($"Your saved progress could not be read ({reason}). This session starts from level 1 and is not saved, so the file stays as it is.");
     }
 
-    private static string WhyNotSaved(Exception e) => e switch
+    internal static string WhyNotSaved(Exception e) => e switch
     {
         // ENOSPC and EDQUOT on Linux and macOS; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
         IOException { HResult: 28 or 122 or 69 or unchecked((int)0x80070070) or unchecked((int)0x80070027) } => "the disk is full",
