@@ -112,7 +112,7 @@ public sealed class FreeLookCam : Behaviour
         var x = Input.GetAxis(InputState.MouseX);
         var y = Input.GetAxis(InputState.MouseY);
 
-        var sensitivity = Prefs.GetFloat(SensitivityPref, 0f);
+        var sensitivity = ProgressRules.Sensitivity(Prefs.GetFloat(SensitivityPref, 0f));
         m_LookAngle += x * m_TurnSpeed * 3f * (sensitivity + 0.01f);
         m_TransformTargetRot = EulerAngles.ToQuaternion(0, m_LookAngle, 0);
 

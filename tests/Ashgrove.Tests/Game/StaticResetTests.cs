@@ -58,6 +58,7 @@ public class StaticResetTests
             double d => d + 1,
             string s => s + "?",
             Enum e => Enum.GetValues(type).Cast<object>().FirstOrDefault(v => !v.Equals(e)) ?? throw Unknown(f),
+            null when type == typeof(string) => "?",
             null when !type.IsValueType => RuntimeHelpers.GetUninitializedObject(Concrete(f)),
             not null when !type.IsValueType => null,
             _ => throw Unknown(f),

@@ -16,6 +16,8 @@ internal static class GameStatics
         SaveData.Instance = new SaveData();
         GameServices.Reset();
         DevPanel.EnabledFromCommandLine = false;
+        GF_SaveLoad.ResetSession();
+        ProgressNotice.Reset();
 
         PlayerScript.gameOver = false;
         GrandPaAI.stopwalk = false;

@@ -37,6 +37,7 @@ public static class GamePlayScene
 
         var world = BuildWorld(scene);
         var sound = BuildSound(scene);
+        ProgressNoticeBox.Build(scene);
 
         // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
         var controller = new GF_GameController();
