@@ -83,9 +83,11 @@ public static class Program
 
     private static int RunHeadless(CommandLineOptions options, GameLaunch launch, string startScene)
     {
-        var platform = new HeadlessPlatform();
+        using var recording = OpenRecording(options, out var error);
+        if (error != null) return Usage(error);
+        var platform = new HeadlessPlatform(recording?.Mixer);
         using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
-        if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out var error)) return Usage(error!);
+        if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out error)) return Usage(error!);
         if (options.Bench) return HeadlessBench(host);
         var limited = options.HasFrameLimit || launch.Runner != null;
         HeadlessRunner.Run(dt =>
@@ -94,7 +96,14 @@ public static class Program
             host.Engine.Frame(dt);
             return !platform.QuitRequested;
         }, limited ? options : options with { Frames = 600 });
+        if (recording != null) Console.Out.WriteLine(recording.Summary());
         return launch.ExitStatus();
+    }
+
+    private static AudioRecording? OpenRecording(CommandLineOptions options, out string? error)
+    {
+        error = null;
+        return options.AudioOut is { } path ? AudioRecording.Open(path, out error) : null;
     }
 
     private static int HeadlessBench(EngineHost host)
@@ -116,6 +125,8 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, GameLaunch launch, string startScene)
     {
+        using var recording = OpenRecording(options, out var error);
+        if (error != null) return Usage(error);
         DesktopHost host;
         try
         {
@@ -127,10 +138,11 @@ public static class Program
             return 1;
         }
         using (host)
-        using (var content = new EngineContent(launch, startScene))
+        using (var content = new EngineContent(launch, startScene, recording))
         {
             var status = host.Run(content);
             if (content.StartError != null) return Usage(content.StartError);
+            if (recording != null) Console.Out.WriteLine(recording.Summary());
             return status != 0 ? status : launch.ExitStatus();
         }
     }

@@ -15,7 +15,7 @@ public static class CommandLineParser
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
     {
         "--data-dir", "--scene", "--level", "--seed", "--window", "--frames", "--seconds",
-        "--screenshot", "--script", "--render-scale", "--kill-check",
+        "--screenshot", "--script", "--render-scale", "--audio-out", "--kill-check",
     };
 
     private const int MaxKills = 100_000;
@@ -85,6 +85,10 @@ public static class CommandLineParser
                 case "--script":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--script needs a file name.");
                     o = o with { Script = value };
+                    break;
+                case "--audio-out":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--audio-out needs a file name.");
+                    o = o with { AudioOut = value };
                     break;
                 case "--level":
                     if (!TryInt(value!, out var level) || level < CommandLineOptions.MinLevel || level > CommandLineOptions.MaxLevel)

@@ -72,7 +72,7 @@ public static class SaveKillCheck
     private static bool ReachedLoop(Process child, out string output)
     {
         var stderr = child.StandardError.ReadToEndAsync();
-        var sawReady = Task.Run(() =>
+        var sawReady = System.Threading.Tasks.Task.Run(() =>
         {
             string? line;
             while ((line = child.StandardOutput.ReadLine()) != null)

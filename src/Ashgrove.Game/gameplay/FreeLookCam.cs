@@ -138,7 +138,7 @@ public sealed class FreeLookCam : Behaviour
     {
         if (m_Target != null && !m_Target.IsDestroyed) return;
         m_Target = null;
-        if (m_AutoTargetPlayer) m_Target = Scene.FindWithTag("Player")?.transform;
+        if (m_AutoTargetPlayer) m_Target = Scene.FindWithTag(GameTags.Player)?.transform;
     }
 
     private void FollowTarget(float dt)
