@@ -15,9 +15,9 @@ internal static class GameStatics
         GameManager.ResetSession();
         SaveData.Instance = new SaveData();
         GameServices.Reset();
+        DevPanel.EnabledFromCommandLine = false;
         GF_SaveLoad.ResetSession();
         ProgressNotice.Reset();
-        DevPanel.EnabledFromCommandLine = false;
 
         PlayerScript.gameOver = false;
         GrandPaAI.stopwalk = false;
