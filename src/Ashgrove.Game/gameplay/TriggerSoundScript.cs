@@ -11,7 +11,7 @@ public sealed class TriggerSoundScript : ZoneBehaviour
 
     protected override void OnZoneEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         if (audio != null) Captions.Play(caption, audio);
         else Log.Warning($"TriggerSoundScript on '{gameObject.name}' has no audio to play.");
         var box = GetComponent<BoxCollider>();

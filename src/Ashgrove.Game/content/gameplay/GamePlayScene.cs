@@ -37,6 +37,7 @@ public static class GamePlayScene
 
         var world = BuildWorld(scene);
         var sound = BuildSound(scene);
+        ProgressNoticeBox.Build(scene);
 
         // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
         var controller = new GF_GameController();
@@ -62,6 +63,7 @@ public static class GamePlayScene
         hub.Level2ObjLantern = level2.Lantern;
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
         GrandpaContent.Build(scene, world, hub, look);
+        GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
@@ -91,7 +93,7 @@ public static class GamePlayScene
         controller.GameLooseDelay = LooseDelay;
         controller.SequenceID = OutcomeSequenceId;
         controller.sensitivitySlider = panels.Sensitivity;
-        var controllerObject = scene.Create("GameController").Tagged("GameController");
+        var controllerObject = scene.Create("GameController").Tagged(GameTags.GameController);
         controllerObject.Add(controller);
         controllerObject.Add(new LevelCompleteBanner { controller = controller, rewardTexts = panels.RewardTexts });
 

@@ -53,7 +53,7 @@ internal static class GrandpaContent
         GrandpaClips.AddStates(g.Anim, new(ai.FootStepSoundFunction, ai.AttackFunction, ai.GameOverFunction, ai.SetRandowWayPointFunction));
         g.Root.Add(ai);
         GrandpaRig.GiveSight(scene, g, ai, hub, GrandpaPatrol.ViewRadius, GrandpaPatrol.ViewAngle);
-        GrandpaRig.GiveVoice(scene, g, ai);
+        GrandpaRig.GiveVoice(scene, g, ai, rig.Root);
         g.Root.SetActive(false);
         hub.GrandpaObj = g.Root;
 
@@ -63,6 +63,7 @@ internal static class GrandpaContent
         rig.Root.GetComponent<PlayerScript>()!.footstepaiscript = trail;
 
         hub.grandpaanimationScript = StagedGrandpas.Build(scene, world, hub, look);
+        Level3Torch.Build(scene, world.LevelObjects[2]);
         return ai;
     }
 

@@ -10,12 +10,14 @@ public static class GrandpaPatrol
 {
     /// <summary>Slower than her walk (2.1 m/s), a little slower than her fast walk (3.36 m/s).</summary>
     public const float WalkSpeed = 1.3f;
-    public const float RunSpeed = 2.95f;
+    public const float RunSpeed = 2.8f;
 
-    public const float StopFollowPlayerDistance = 11f;
+    // He notices her from a little less than the distance at which he gives up, so once she has broken his line of
+    // sight round a corner or behind a door, a short lead is enough.
+    public const float StopFollowPlayerDistance = 8f;
     public const int StayOnWayPoint = 3;
     public const float AttackReach = 1.1f;
-    public const float ViewRadius = 9f;
+    public const float ViewRadius = 7f;
     public const float ViewAngle = 100f;
 
     private static readonly Vector3[][] Points =

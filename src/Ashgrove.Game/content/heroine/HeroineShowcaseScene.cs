@@ -47,7 +47,7 @@ public static class HeroineShowcaseScene
                 clips.AddStates(anim);
                 anim.defaultState = states[i];
             }
-            var cam = scene.Create("ShowcaseCamera").At(0, 1.35f, -2.4f).Rotated(8, 0, 0).Tagged("MainCamera");
+            var cam = scene.Create("ShowcaseCamera").At(0, 1.35f, -2.4f).Rotated(8, 0, 0).Tagged(GameTags.MainCamera);
             cam.Add(new Camera { fieldOfView = 50, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10, backgroundColor = Color.FromHex("#030305") });
         }
 

@@ -1,0 +1,51 @@
+using Ashgrove.Engine;
+using Ashgrove.Game;
+using Ashgrove.Game.Content;
+using Ashgrove.Tests.Game.GamePlay;
+
+namespace Ashgrove.Tests.Game.Enemies;
+
+/// <summary>Grandpa in the real gameplay scene of level 3, with the checked-in scripts of his chase.</summary>
+public class GrandpaInHouseTests : GamePlayTest
+{
+    private const int MaxFrames = 60 * 150;
+
+    private void RunScript(string file)
+    {
+        GameRandom.Seed(1);
+        EnterLevel(3);
+        var script = AutomationScript.Load(Path.Combine(AppContext.BaseDirectory, "scripts", file));
+        var runner = new ScriptRunner(script, Engine, Host.Headless!.Injected, LogLines);
+        for (var i = 0; i < MaxFrames && runner.BeforeFrame(); i++) Host.Step();
+        Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
+    }
+
+    private static GrandPaAI Grandpa => Named(GrandpaContent.Name).GetComponent<GrandPaAI>()!;
+
+    [Fact]
+    public void He_sees_her_runs_strikes_and_the_attempt_is_lost_with_the_level_s_reason()
+    {
+        RunScript("grandpa_catches.txt");
+        Assert.True(PlayerScript.gameOver);
+        Assert.Equal("Loose", GameManager.Instance.GameStatus);
+        Assert.False(Grandpa.CanAttack);
+    }
+
+    [Fact]
+    public void He_gives_up_a_chase_she_outruns_and_her_controls_stay()
+    {
+        RunScript("grandpa_gives_up.txt");
+        Assert.False(PlayerScript.gameOver);
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.False(Grandpa.FollowPlayerCheck);
+        Assert.True(Grandpa.CanAttack);
+    }
+
+    [Fact]
+    public void The_torch_halts_him_and_he_walks_on()
+    {
+        RunScript("grandpa_halted.txt");
+        Assert.False(GrandPaAI.stopwalk);
+        Assert.Equal(GrandpaPatrol.WalkSpeed, Named(GrandpaContent.Name).GetComponent<NavAgent>()!.speed);
+    }
+}
