@@ -111,6 +111,7 @@ public sealed class FreeLookCam : Behaviour
         if (Time.timeScale < float.Epsilon) return;
         var x = Input.GetAxis(InputState.MouseX);
         var y = Input.GetAxis(InputState.MouseY);
+        if (PlayerSettings.IsOn(PlayerSettings.InvertLook)) y = -y;
 
         var sensitivity = ProgressRules.Sensitivity(Prefs.GetFloat(SensitivityPref, 0f));
         m_LookAngle += x * m_TurnSpeed * 3f * (sensitivity + 0.01f);

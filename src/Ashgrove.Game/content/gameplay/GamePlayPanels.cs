@@ -43,7 +43,7 @@ internal static class GamePlayPanels
         Button Btn(SceneObject parent, string name, RectLayout at, string caption, Key? key, Action click) => UiKit.Button(parent, name, at, caption, key, click);
 
         var pause = Menu(root, "PauseMenu", "Paused", 5);
-        var settings = Dialog(root, "SettingsPanel", "Settings", "", new(600, 320), fadeSeconds: 0.2f);
+        var settings = Dialog(root, "SettingsPanel", "Settings", "", SettingsPage.Size, fadeSeconds: 0.2f);
         var help = Dialog(root, "HelpScreen", "How to play", "", new(620, 460), fadeSeconds: 0.2f);
         var exit = Dialog(root, "GameExit", "Leave Ashgrove?", "The game closes. Your unlocked levels stay.", UiStyle.DialogSize, fadeSeconds: 0.2f);
 
@@ -56,11 +56,11 @@ internal static class GamePlayPanels
         UiKit.Button(pause.window, "ShowGameExit", RectLayout.Anchored(new(0.5f, 1), new(0, -22), new(200, 40)), "Quit game", Key.Q, () => exit.Root.SetActive(true), textSize: 22);
 
         // Settings return to the game: OK sets time running again, so the pause menu is not shown under it.
-        UiKit.Label(settings.Window, "SensitivityLabel", RectLayout.Anchored(new(0.5f, 0), new(0, 104), new(520, 34)), "Camera sensitivity", UiStyle.LabelSize, UiStyle.BoneDim);
-        var slider = UiKit.Slider(settings.Window, "sensitivitySlider", RectLayout.Anchored(new(0.5f, 0), new(-30, 156), new(420, 26)));
-        var value = UiKit.Label(settings.Window, "SensitivityValue", RectLayout.Anchored(new(0.5f, 0), new(240, 152), new(80, 34)), "", UiStyle.LabelSize, UiStyle.Bone);
-        slider.gameObject.Add(new SliderValueText { slider = slider, label = value });
-        Btn(settings.Buttons, "OK", UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "OK", Key.Enter, () =>
+        var calibration = BrightnessCalibration.Build(root, firstRun: false);
+        var page = SettingsPage.Fill(settings.Window, () => calibration.gameObject.SetActive(true));
+        var slider = page.Sensitivity;
+        Btn(settings.Buttons, "SettingsDefaults", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Defaults", Key.D, () => SettingsPage.Defaults(page));
+        Btn(settings.Buttons, "OK", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "OK", Key.Enter, () =>
         {
             settings.Root.SetActive(false);
             controller.OK();
