@@ -8,9 +8,12 @@ public class SequenceScriptTests : GamePlayTest
 {
     private const int MaxFrames = 60 * 90;
 
-    private void Play(string file, int level)
+    private void Play(string file, int level, bool withoutGrandpa = false)
     {
         EnterLevel(level);
+        // The breaker playthroughs are about the bats: Grandpa's patrol, which crosses her road to the fuse room, is
+        // taken out of this fixture.
+        if (withoutGrandpa) Scene.FindObjectOfType<GrandPaAI>()!.gameObject.SetActive(false);
         var path = Path.Combine(AppContext.BaseDirectory, "scripts", file);
         var runner = new ScriptRunner(AutomationScript.Load(path), Engine, Host.Headless!.Injected, LogLines);
         for (var i = 0; i < MaxFrames && runner.BeforeFrame(); i++) Host.Step();
@@ -29,6 +32,12 @@ public class SequenceScriptTests : GamePlayTest
         Assert.Equal(watched, skipped);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void The_tap_challenge_won_by_tapping_calls_the_bats_off() => Play("level5_breaker_won.txt", 5, withoutGrandpa: true);
+
+    [Fact]
+    public void The_tap_challenge_lost_by_waiting_ends_the_attempt() => Play("level5_breaker_lost.txt", 5, withoutGrandpa: true);
 
     // What the fall leaves: where she is put, the task line, the trail, Grandpa's halt and the zone's arming.
     private string FallState(string script)
