@@ -24,6 +24,7 @@ public sealed class CutSceneSkip : Behaviour
     private readonly List<object> _running = new();
     private float _held;
     private bool _mutedAudio;
+    private readonly HashSet<AudioSource> _soundingBefore = new();
 
     public bool Running => _running.Count > 0;
     public bool Skipping { get; private set; }
@@ -77,6 +78,8 @@ public sealed class CutSceneSkip : Behaviour
         Log.Info("Cut-scene skipped.");
         ShowRing(false);
         SkipCover?.SetActive(true);
+        _soundingBefore.Clear();
+        foreach (var source in Engine.Audio.Sources) if (source.isPlaying) _soundingBefore.Add(source);
         if (!AudioListener.pause) { AudioListener.pause = true; _mutedAudio = true; }
         Time.timeScale = FastForward;
     }
@@ -86,6 +89,10 @@ public sealed class CutSceneSkip : Behaviour
         Skipping = false;
         _held = 0;
         if (Time.timeScale == FastForward) Time.timeScale = 1;
+        // Sounds the skipped part started belong to moments that are over: they stop, not all play out at once.
+        foreach (var source in Engine.Audio.Sources.ToArray())
+            if (source.isPlaying && !source.loop && !_soundingBefore.Contains(source)) source.Stop();
+        _soundingBefore.Clear();
         if (_mutedAudio) AudioListener.pause = false;
         _mutedAudio = false;
         SkipCover?.SetActive(false);

@@ -135,7 +135,9 @@ public static class Films
     private static FilmParts Build(Scene scene, SceneObject parent, VideoClip clip, FilmMove[] moves)
     {
         var screen = scene.Create(clip.name + "Film", parent);
-        var player = screen.Add(new VideoPlayer { clip = clip, playOnAwake = false });
+        // Under the voices and the music: a film's effects are loud enough at half.
+        var sound = screen.Add(new AudioSource { channel = AudioChannel.Effects, volume = 0.5f });
+        var player = screen.Add(new VideoPlayer { clip = clip, playOnAwake = false, audioSource = sound });
         player.screenObject = screen;
         var camera = scene.Create(clip.name + "Camera", screen);
         camera.Add(new Camera { fieldOfView = 50, nearClipPlane = 0.05f, farClipPlane = 60, depth = 10, backgroundColor = Color.FromHex("#030305") });
