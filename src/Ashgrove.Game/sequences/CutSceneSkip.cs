@@ -13,6 +13,8 @@ public sealed class CutSceneSkip : Behaviour
     public const float HoldSeconds = 1;
     public const float FastForward = 8;
     public const string SkipButton = "Jump";
+    /// <summary>How fast the ring empties once the button is let go, in holds per second.</summary>
+    public const float DrainRate = 3;
 
     /// <summary>The ring that fills while the button is held (radial fill).</summary>
     public Image? Ring;
@@ -62,7 +64,7 @@ public sealed class CutSceneSkip : Behaviour
         }
         ShowRing(true);
         if (Time.timeScale > 0 && Input.GetButton(SkipButton)) _held += Time.unscaledDeltaTime;
-        else _held = 0;
+        else _held = Math.Max(0, _held - DrainRate * Time.unscaledDeltaTime);
         if (Ring != null) Ring.fillAmount = HeldFraction;
         if (_held >= HoldSeconds) StartSkipping();
     }

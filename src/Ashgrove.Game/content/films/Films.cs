@@ -34,10 +34,10 @@ public static class Films
             .AddShot(6.2f, "", "The lantern is gone. Only the dark is left.", null, Dim);
         var film = Build(scene, parent, clip,
         [
-            new(top + new Vector3(-0.6f, 1.9f, -1.2f), top + new Vector3(-0.2f, 1.7f, -0.6f), top + new Vector3(0.2f, 1.1f, 1), top + new Vector3(0.6f, 0.9f, 1.6f)),
-            new(new(-2, 1.2f, 0.4f), new(-1.8f, 1.0f, 0.6f), new(-0.4f, 1.0f, -0.6f), foot + new Vector3(0, 0.3f, 0)),
-            FilmMove.Still(foot + new Vector3(-1.1f, 0.35f, -0.6f), foot + new Vector3(0, 0.1f, 0)),
-            new(foot + new Vector3(-1.4f, 1.6f, -1.4f), foot + new Vector3(-1.6f, 2.2f, -1.8f), foot, foot),
+            new(foot + new Vector3(0.5f, 1.0f, 0.4f), foot + new Vector3(0.2f, 1.1f, 0), top + new Vector3(0, 1.1f, 0), top + new Vector3(0, 1.0f, 0)),
+            new(new(2.2f, 1.4f, -1.2f), new(2.0f, 1.0f, -0.5f), top + new Vector3(0, 0.9f, 0), foot + new Vector3(0, 0.3f, 0)),
+            FilmMove.Still(foot + new Vector3(-0.9f, 0.4f, -0.7f), foot + new Vector3(0.5f, 0.1f, 0.4f)),
+            new(foot + new Vector3(-0.6f, 1.2f, -0.8f), foot + new Vector3(-0.9f, 2.2f, -1.4f), foot, foot),
         ]);
 
         // Her stand-in tumbles from the top step to the foot; the lantern rolls away and goes dark.

@@ -88,6 +88,7 @@ internal static class Level5Breaker
         breaker.AddState(TriggerAnimationScript.BreakerState, clip);
 
         var film = Films.BatsBurst(scene, level);
+        film.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
         var before = scene.Create("SecondPointPlayer", level).At(-3.9f, 0, 0.2f).Rotated(0, 180, 0);
         var zone = scene.Create("FuseRoomTrigger", level).At(-3.9f, 1, 1.25f);
         zone.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.9f) });
