@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Game;
 using Ashgrove.Game.Content;
@@ -47,5 +48,42 @@ public class GrandpaInHouseTests : GamePlayTest
         RunScript("grandpa_halted.txt");
         Assert.False(GrandPaAI.stopwalk);
         Assert.Equal(GrandpaPatrol.WalkSpeed, Named(GrandpaContent.Name).GetComponent<NavAgent>()!.speed);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_patrolled_level_has_him_walking_reachable_waypoints_and_starting_far_from_her(int level)
+    {
+        EnterLevel(level);
+        Host.RunFor(0.5f);
+        var grid = Engine.Navigation.Grid!;
+        var grandpa = Named(GrandpaContent.Name);
+        Assert.True(grandpa.activeInHierarchy);
+        var points = Scene.FindAllWithTag(GrandPaAI.WayPointTag);
+        Assert.True(points.Count >= 4, $"level {level} has {points.Count} waypoints");
+        Assert.All(points, p => Assert.Same(Named("Level" + level).transform, p.transform.parent));
+        foreach (var p in points)
+        {
+            Assert.True(grid.IsWalkable(p.transform.position), $"{p.name} at {p.transform.position} is not on the floor he walks");
+            Assert.True(grid.AreConnected(grandpa.transform.position, p.transform.position), $"{p.name} cannot be reached");
+        }
+        var her = Named(HeroineRig.RootName).transform.position;
+        Assert.True(Vector3.Distance(her, grandpa.transform.position) > GrandpaPatrol.ViewRadius, "he starts within sight of her");
+        Assert.False(grandpa.GetComponent<GrandPaAI>()!.FollowPlayerCheck);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void Levels_without_a_patrol_keep_him_hidden(int level)
+    {
+        EnterLevel(level);
+        Host.RunFor(0.5f);
+        Assert.False(Named(GrandpaContent.Name).activeInHierarchy);
+        Assert.Empty(Scene.FindAllWithTag(GrandPaAI.WayPointTag));
     }
 }
