@@ -93,7 +93,7 @@ internal static class GrandpaContent
         var pool = new SceneObject[PrintCount];
         for (var i = 0; i < pool.Length; i++)
         {
-            pool[i] = scene.Create("FootPrint" + (i + 1), prints).Scaled(0.085f, 0.006f, 0.22f).Inactive();
+            pool[i] = scene.Create("FootPrint" + (i + 1), prints).Scaled(0.11f, 0.006f, 0.27f).Inactive();
             pool[i].WithMesh(Primitive.Cube, material);
         }
         var mover = scene.Create("FootTrail");

@@ -29,7 +29,7 @@ public static class GrandpaPatrol
         // 5: the corridor between the workshop and the fuse room.
         [new(-2.0f, 0, -2.7f), new(6.2f, 0, 0), new(4.0f, 0, 2.7f), new(-3.9f, 0, 0.3f), new(8.4f, 0, -0.6f)],
         // 6: the corridor by the basement door, and the workshop where the second key lies.
-        [new(-6.2f, 0, 2.6f), new(2.0f, 0, 2.7f), new(0, 0, -2.7f), new(6.2f, 0, -1.0f), new(9.0f, 0, 1.0f)],
+        [new(0, 0, -2.7f), new(-6.2f, 0, 2.6f), new(2.0f, 0, 2.7f), new(6.2f, 0, -1.0f), new(9.0f, 0, 1.0f)],
     ];
 
     public const int FirstLevel = 3;

@@ -43,7 +43,7 @@ public static class GrandpaShowcaseScene
         for (var i = 0; i < 9; i++)
         {
             var side = i % 2 == 0 ? -0.09f : 0.09f;
-            scene.Create("FootPrint" + i, room).At(-3.6f + 0.42f * i, 0.012f, 1.2f + side + 0.1f * i).Rotated(0, 80, 0).Scaled(0.085f, 0.006f, 0.22f)
+            scene.Create("FootPrint" + i, room).At(-3.6f + 0.42f * i, 0.012f, 1.2f + side + 0.1f * i).Rotated(0, 80, 0).Scaled(0.11f, 0.006f, 0.27f)
                 .WithMesh(Primitive.Cube, new Material(glow) { emission = glow * 0.9f, unlit = true });
         }
         var cam = scene.Create("ShowcaseCamera").At(0, 1.6f, -2.6f).Rotated(10, 0, 0).Tagged("MainCamera");

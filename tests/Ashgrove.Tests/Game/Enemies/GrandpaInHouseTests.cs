@@ -55,8 +55,9 @@ public class GrandpaInHouseTests : GamePlayTest
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    public void Each_patrolled_level_has_him_walking_reachable_waypoints_and_starting_far_from_her(int level)
+    public void Each_patrolled_level_has_him_walking_reachable_waypoints_and_starting_out_of_her_sight(int level)
     {
+        GameRandom.Seed(level);
         EnterLevel(level);
         Host.RunFor(0.5f);
         var grid = Engine.Navigation.Grid!;
@@ -70,9 +71,14 @@ public class GrandpaInHouseTests : GamePlayTest
             Assert.True(grid.IsWalkable(p.transform.position), $"{p.name} at {p.transform.position} is not on the floor he walks");
             Assert.True(grid.AreConnected(grandpa.transform.position, p.transform.position), $"{p.name} cannot be reached");
         }
-        var her = Named(HeroineRig.RootName).transform.position;
-        Assert.True(Vector3.Distance(her, grandpa.transform.position) > GrandpaPatrol.ViewRadius, "he starts within sight of her");
-        Assert.False(grandpa.GetComponent<GrandPaAI>()!.FollowPlayerCheck);
+        // Walls or distance between them: a level never opens with him already after her.
+        var her = Named(HeroineRig.RootName).transform.position + new Vector3(0, 1.2f, 0);
+        var eyes = grandpa.transform.position + new Vector3(0, GrandpaModel.EyeHeight, 0);
+        var between = her - eyes;
+        Assert.True(between.Length() > GrandpaPatrol.ViewRadius || Physics.Raycast(eyes, Vector3.Normalize(between), between.Length(), LayerMask.Of(0)),
+            "he starts in plain sight of her");
+        Host.RunFor(3);
+        Assert.False(grandpa.GetComponent<GrandPaAI>()!.FollowPlayerCheck, "he is after her within the first seconds");
     }
 
     [Theory]
