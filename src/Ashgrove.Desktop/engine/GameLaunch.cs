@@ -22,6 +22,7 @@ internal sealed class GameLaunch
             .Add(ShowroomScene.Name, ShowroomScene.Build)
             .Add(HeroineShowcaseScene.Name, HeroineShowcaseScene.Build)
             .Add(HeroineShowcaseScene.ThirdPersonName, HeroineShowcaseScene.BuildThirdPerson)
+            .Add(GrandpaShowcaseScene.Name, GrandpaShowcaseScene.Build)
             .Add(FilmShowcaseScene.Name, FilmShowcaseScene.Build);
     }
 
