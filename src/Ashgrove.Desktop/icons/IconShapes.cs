@@ -208,7 +208,7 @@ internal static class IconShapes
             .Solid(Box(0, 0.65f, 0.09f, 0.05f, 0.03f), IronDark);
     }
 
-    private static IconDrawing SkipRing() => new IconDrawing().Solid(Ring(0, 0, 0.76f, 0.15f), Red);
+    private static IconDrawing SkipRing() => new IconDrawing().Solid(Ring(0, 0, 0.6f, 0.13f), Red);
 
     private static IconDrawing Coin() => new IconDrawing()
         .Solid(Circle(0, 0, 0.72f), Brass)
