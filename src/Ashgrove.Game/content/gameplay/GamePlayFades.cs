@@ -10,7 +10,7 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class GamePlayFades
 {
-    public const string SkipHint = "Hold Space to skip";
+    public const string SkipHint = "Hold Space or (A) to skip";
     public const string SkippingText = "Skipping...";
 
     public sealed record Parts(FunctionCallonAnimationScript Main, SceneObject TaskFade, SceneObject PlainFade, SceneObject BlackFlash, CutSceneSkip Skip);
