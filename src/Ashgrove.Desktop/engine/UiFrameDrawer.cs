@@ -102,7 +102,7 @@ internal sealed class UiFrameDrawer
         }
         var state = StateOf(e, button);
         var icon = e.image?.sprite?.name is { } s && s != ButtonSprite && s != PanelSprite ? s : null;
-        _ui.Draw(new UiButton(rect, label, icon, button.hotkey is { } k ? KeyNames.Cap(k) : null, state)
+        _ui.Draw(new UiButton(rect, label, icon, (button.hotkey ?? button.shownKey) is { } k ? KeyNames.Cap(k) : null, state)
         {
             Alpha = e.alpha,
             LabelSize = labelSize,
