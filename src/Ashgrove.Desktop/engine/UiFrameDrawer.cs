@@ -24,8 +24,12 @@ internal sealed class UiFrameDrawer
     public void Draw(GameEngine engine, UiRenderer ui)
     {
         _ui = ui;
-        foreach (var canvas in engine.Ui.Canvases)
-            if (canvas.sortingOrder < AboveVideoOrder) DrawCanvas(engine, canvas);
+        var filming = false;
+        foreach (var video in engine.Rendering.VideoPlayers) filming |= video.isShowing;
+        // A video covers the play interface, also where its shot lets the 3D view through.
+        if (!filming)
+            foreach (var canvas in engine.Ui.Canvases)
+                if (canvas.sortingOrder < AboveVideoOrder) DrawCanvas(engine, canvas);
         foreach (var video in engine.Rendering.VideoPlayers)
             if (video.isShowing) DrawVideo(video);
         foreach (var canvas in engine.Ui.Canvases)
