@@ -11,13 +11,13 @@ public sealed class ScriptFileTests : MenuTest
 {
     public ScriptFileTests() : base(initialized: false, registry: GameScenes.Create().Add(ShowroomScene.Name, ShowroomScene.Build)) { }
 
-    private void Play(string file, string firstScene)
+    private void Play(string file, string firstScene, float seconds = 120)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "scripts", file);
         var runner = new ScriptRunner(AutomationScript.Load(path), Engine, Host.Headless!.Injected, LogLines);
         SceneManager.LoadScene(firstScene);
         Host.Step();
-        for (var frame = 0; frame < 60 * 120 && runner.BeforeFrame(); frame++) Host.Step();
+        for (var frame = 0; frame < 60 * seconds && runner.BeforeFrame(); frame++) Host.Step();
         Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
     }
 
@@ -71,5 +71,20 @@ public sealed class ScriptFileTests : MenuTest
         Assert.Equal(0.9f, Engine.Audio.GetChannelVolume(AudioChannel.Music), 3);
         Assert.Equal(0.8f, Engine.Audio.GetChannelVolume(AudioChannel.Effects), 3);
         Assert.Equal(0.9f, Engine.Audio.GetChannelVolume(AudioChannel.Voice), 3);
+    }
+
+    [Fact]
+    public void The_menus_walked_in_the_first_minutes_bring_at_most_one_house_ad()
+    {
+        // The player's pacing, not the tests' ads that fill at once.
+        GameServices.Ads = new LocalAdsService();
+        var shown = new List<double>();
+        GameServices.Ads.InterstitialShown += _ => shown.Add(Time.unscaledTime);
+
+        Play("ads_cap.txt", "SplashScreen", seconds: 240);
+
+        Assert.True(LogLines.Count("Show Ad Called") >= 8, "the menus asked for fewer ads than they walked through");
+        Assert.Single(shown);
+        Assert.True(shown[0] >= 120, $"an ad showed {shown[0]:0} s after launch");
     }
 }
