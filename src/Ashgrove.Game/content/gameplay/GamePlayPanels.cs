@@ -23,16 +23,6 @@ internal static class GamePlayPanels
         "Grandpa opens doors too. Never wait in a doorway.",
     ];
 
-    private static readonly (string keys, string action)[] HelpLines =
-    [
-        ("W A S D", "walk"),
-        ("Shift", "run"),
-        ("Mouse", "look around"),
-        ("Click", "the on-screen buttons"),
-        ("Esc", "pause and resume"),
-        ("Enter", "continue"),
-    ];
-
     public static Parts Build(Scene scene, GF_GameController controller)
     {
         var root = UiKit.Canvas(scene, "PanelCanvas", sortingOrder: 10);
@@ -44,7 +34,7 @@ internal static class GamePlayPanels
 
         var pause = Menu(root, "PauseMenu", "Paused", 5);
         var settings = Dialog(root, "SettingsPanel", "Settings", "", SettingsPage.Size, fadeSeconds: 0.2f);
-        var help = Dialog(root, "HelpScreen", "How to play", "", new(620, 460), fadeSeconds: 0.2f);
+        var help = Dialog(root, "HelpScreen", HelpSheet.Title, "", HelpSheet.Size, fadeSeconds: 0.2f);
         var exit = Dialog(root, "GameExit", "Leave Ashgrove?", "The game closes. Your unlocked levels stay.", UiStyle.DialogSize, fadeSeconds: 0.2f);
 
         ui.PauseMenu = pause.root;
@@ -68,12 +58,7 @@ internal static class GamePlayPanels
         });
 
         ui.HelpScreen = help.Root;
-        for (var i = 0; i < HelpLines.Length; i++)
-        {
-            var y = 100 + i * 44;
-            UiKit.Label(help.Window, "HelpKeys" + i, RectLayout.Anchored(new(0.5f, 0), new(-120, y), new(200, 36)), HelpLines[i].keys, UiStyle.LabelSize, UiStyle.Title, TextAlignment.Right, bold: true);
-            UiKit.Label(help.Window, "HelpAction" + i, RectLayout.Anchored(new(0.5f, 0), new(150, y), new(300, 36)), HelpLines[i].action, UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left);
-        }
+        HelpSheet.Fill(help.Window);
         Btn(help.Buttons, "HideHelp", UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "Back", Key.Escape, controller.HideHelp);
 
         ui.GameExit = exit.Root;

@@ -57,9 +57,8 @@ public static class MainMenuScene
             UiStyle.SmallSize - 2, UiStyle.BoneDim, TextAlignment.Right);
 
         // Panels, each drawn over the column and taking the pointer before it.
-        var help = UiKit.Dialog(canvas, "HelpScreen", MenuTexts.HelpTitle, MenuTexts.HelpBody, new Vector2(780, 470));
-        help.Body.alignment = TextAlignment.TopLeft;
-        help.Body.fontSize = UiStyle.SmallSize + 3;
+        var help = UiKit.Dialog(canvas, "HelpScreen", HelpSheet.Title, "", HelpSheet.Size);
+        HelpSheet.Fill(help.Window);
         UiKit.Button(help.Buttons, nameof(GF_MainMenu.HideHelp), UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "Close", Key.Backspace, menu.HideHelp);
 
         var store = StorePanel.Build(canvas);
