@@ -69,6 +69,12 @@ public sealed class MenuPlaythroughTests : MenuTest
 
         Click("PauseGame");
         if (Pressable("CloseInterstitial")) Click("CloseInterstitial");
+        // Main menu from the pause asks first; Stay keeps the level.
+        Click("ConfirmMainMenu");
+        Assert.True(Scene.Find("LeaveLevel")!.activeSelf);
+        Click("StayInLevel");
+        Assert.Equal("GamePlay", ActiveScene);
+        Click("ConfirmMainMenu");
         Click("MainMenu");
         RunUntilScene("MainMenu", 3);
     }
