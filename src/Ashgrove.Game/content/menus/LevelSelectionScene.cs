@@ -68,6 +68,10 @@ public static class LevelSelectionScene
             MenuTexts.LevelCaptions[level - 1], UiStyle.SmallSize + 1);
         var badge = UiKit.Icon(o, "Lock", RectLayout.Anchored(new Vector2(1, 0), new Vector2(-12, 12), new Vector2(36, 36)), IconNames.Lock, UiStyle.Lock).gameObject;
         badge.SetActive(false);
-        o.Add(new LockedLook { button = button, lockBadge = badge, texts = [number, caption] });
+        o.Add(new LockedLook
+        {
+            button = button, lockBadge = badge, texts = [number, caption], caption = caption,
+            lockedCaption = level > MainMenuScene.PlayableLevels ? "Not built yet" : "Win level " + (level - 1) + " to unlock",
+        });
     }
 }
