@@ -23,6 +23,7 @@ public static class PlayerSettings
     public static readonly SettingChoice Subtitles = SettingChoice.Switch("Subtitles", "Subtitles", true);
     public static readonly SettingChoice SubtitleSize = new("SubtitleSize", "Subtitle size", [0, 1, 2], ["Small", "Medium", "Large"], 1);
     public static readonly SettingChoice SubtitleBackground = SettingChoice.Switch("SubtitleBackground", "Subtitle background", true);
+    public static readonly SettingChoice SpeedrunTimer = SettingChoice.Switch("SpeedrunTimer", "Speedrun timer", false);
     public static readonly SettingChoice MuteUnfocused = SettingChoice.Switch("MuteUnfocused", "Mute when in background", true);
 
     /// <summary>Set once the player has been through the first-run brightness screen.</summary>
@@ -34,7 +35,7 @@ public static class PlayerSettings
     /// <summary>Every entry, in the order the page shows them (the camera sensitivity comes first, on its slider).</summary>
     public static readonly SettingChoice[] All =
     [
-        InvertLook, FieldOfView, Brightness, RunMode, ReducedFlashing, FullScreen, WindowSize, VSync,
+        InvertLook, FieldOfView, Brightness, RunMode, ReducedFlashing, SpeedrunTimer, FullScreen, WindowSize, VSync,
         MasterVolume, MusicVolume, EffectsVolume, VoiceVolume, Subtitles, SubtitleSize, SubtitleBackground, MuteUnfocused,
     ];
 
