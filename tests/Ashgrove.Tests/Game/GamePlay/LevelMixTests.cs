@@ -41,8 +41,9 @@ public partial class LevelMixTests : GamePlayTest
 
         Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
         Assert.Equal(Math.Round(frames * (double)EngineHost.DefaultDt * SoftwareMixer.SampleRate), mixer.FramesMixed, 0);
-        var peakDb = 20 * Math.Log10(mixer.Peak);
-        Assert.True(mixer.Peak < Ceiling, $"{file}: the mix peaks at {peakDb:0.0} dBFS");
+        // Balanced, not saved by the limiter: the road a player takes never needs it.
+        var peakDb = 20 * Math.Log10(mixer.PeakBeforeLimit);
+        Assert.True(mixer.PeakBeforeLimit < Ceiling, $"{file}: the mix peaks at {peakDb:0.0} dBFS");
         Assert.True(peakDb > -40, $"{file}: the mix is nearly silent ({peakDb:0.0} dBFS); is anything playing?");
     }
 }
