@@ -7,7 +7,7 @@ namespace Ashgrove.Game;
 /// The heroine's gameplay logic: what her trigger zone meets (objects in reach, places, questions, fire), the task
 /// check that offers the pick button or the use panel, and the two hands she carries objects in.
 /// </summary>
-public sealed class PlayerScript : Behaviour
+public sealed class PlayerScript : ZoneBehaviour
 {
     public const string Tag = "Player";
     public const string MatchBoxRefusal = "Find the Lantern First!";
@@ -36,9 +36,6 @@ public sealed class PlayerScript : Behaviour
 
     // The place whose zone was entered last (pickable object or locked place); the "DoorUnlock" match closes this one.
     private SceneObject? _placeInReach;
-    // The heroine carries two colliders, so one zone can report its enter and exit twice; only the first enter and
-    // the last exit of a zone are handled.
-    private readonly Dictionary<Collider, int> _zonesInside = new();
     // Counts pickable zones entered, so a late clear after leaving one object spares the next one in reach.
     private int _reachEntries;
 
@@ -58,25 +55,12 @@ public sealed class PlayerScript : Behaviour
         gameOver = false;
     }
 
-    public override void OnTriggerEnter(Collider other)
+    protected override void OnZoneExit(Collider other)
     {
-        _zonesInside.TryGetValue(other, out var inside);
-        _zonesInside[other] = inside + 1;
-        if (inside > 0) return;
-        HandleEnter(other);
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        if (_zonesInside.TryGetValue(other, out var inside))
-        {
-            if (inside > 1) { _zonesInside[other] = inside - 1; return; }
-            _zonesInside.Remove(other);
-        }
         if (other.CompareTag("PickableObject")) PickableExit();
     }
 
-    private void HandleEnter(Collider other)
+    protected override void OnZoneEnter(Collider other)
     {
         var hub = Hub;
         if (hub == null) return;

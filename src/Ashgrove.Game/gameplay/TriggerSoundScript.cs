@@ -3,11 +3,11 @@ using Ashgrove.Engine;
 namespace Ashgrove.Game;
 
 /// <summary>A zone that sounds once: the heroine entering plays it and switches the zone's box off.</summary>
-public sealed class TriggerSoundScript : Behaviour
+public sealed class TriggerSoundScript : ZoneBehaviour
 {
     public AudioSource? audio;
 
-    public override void OnTriggerEnter(Collider other)
+    protected override void OnZoneEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         if (audio != null) audio.Play();
