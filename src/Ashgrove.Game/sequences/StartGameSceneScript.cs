@@ -6,7 +6,7 @@ namespace Ashgrove.Game;
 /// The opening scene's controller on the heroine: the key under the pot and the spots that only look like hiding
 /// places, the main door that wants the key, the finish zone inside, and the scene's buttons.
 /// </summary>
-public sealed class StartGameSceneScript : Behaviour
+public sealed class StartGameSceneScript : ZoneBehaviour
 {
     public const string DoorKeyName = "Door Key";
     public const string FindKeyMessage = "Find the key, and unlock the door";
@@ -57,8 +57,6 @@ public sealed class StartGameSceneScript : Behaviour
     public bool check = true;
     public Slider? sensitivitySlider;
 
-    // She has more than one collider; a zone counts once however many of them are inside it.
-    private readonly Dictionary<Collider, int> _zonesInside = new();
     private SequenceHandle? _textClear;
 
     public override void Start()
@@ -73,27 +71,9 @@ public sealed class StartGameSceneScript : Behaviour
         Prefs.SetFloat(FreeLookCam.SensitivityPref, SaveData.Instance.Sensitivity);
     }
 
-    public override void OnTriggerEnter(Collider other)
+    protected override void OnZoneEnter(Collider other)
     {
-        _zonesInside.TryGetValue(other, out var inside);
-        _zonesInside[other] = inside + 1;
-        if (inside == 0) ZoneEntered(other.gameObject);
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        if (!_zonesInside.TryGetValue(other, out var inside)) return;
-        if (inside > 1)
-        {
-            _zonesInside[other] = inside - 1;
-            return;
-        }
-        _zonesInside.Remove(other);
-        ZoneLeft(other.gameObject);
-    }
-
-    private void ZoneEntered(SceneObject zone)
-    {
+        var zone = other.gameObject;
         if (zone.CompareTag(MainDoorTag))
         {
             if (!doorOpenCheck) return;
@@ -131,8 +111,9 @@ public sealed class StartGameSceneScript : Behaviour
         }
     }
 
-    private void ZoneLeft(SceneObject zone)
+    protected override void OnZoneExit(Collider other)
     {
+        var zone = other.gameObject;
         if (zone.CompareTag(MainDoorTag))
         {
             SetText(FindKeyText, "");

@@ -19,6 +19,8 @@ public static class SoundNames
     public const string CaughtSting = "caught_sting";
     public const string FailSting = "fail_sting";
     public const string SuccessSting = "success_sting";
+    public const string Owl = "owl";
+    public const string BulbPop = "bulb_pop";
 
     // Loops.
     public const string Breath = "breath";
@@ -29,6 +31,7 @@ public static class SoundNames
     public const string ElectricBuzz = "electric_buzz";
     public const string MusicDrone = "music_drone";
     public const string ChaseTheme = "chase_theme";
+    public const string Wind = "wind";
 
     /// <summary>Footsteps on wooden floorboards, variations 1 to <see cref="FootstepVariations"/>.</summary>
     public static readonly IReadOnlyList<string> FootstepsWood = Variations("footstep_wood");
@@ -36,11 +39,14 @@ public static class SoundNames
     /// <summary>Footsteps on the stone floor of the cellar.</summary>
     public static readonly IReadOnlyList<string> FootstepsStone = Variations("footstep_stone");
 
-    public static readonly IReadOnlyList<string> All = FootstepsWood.Concat(FootstepsStone).Concat(new[]
+    /// <summary>Footsteps on the gravel of the front yard.</summary>
+    public static readonly IReadOnlyList<string> FootstepsGravel = Variations("footstep_gravel");
+
+    public static readonly IReadOnlyList<string> All = FootstepsWood.Concat(FootstepsStone).Concat(FootstepsGravel).Concat(new[]
     {
         DoorCreak, DoorSlam, LockClick, Thud, GlassBreak, Chime, MatchStrike, KeyPickup, BreakerClunk,
-        UiClick, UiHover, CaughtSting, FailSting, SuccessSting,
-        Breath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme,
+        UiClick, UiHover, CaughtSting, FailSting, SuccessSting, Owl, BulbPop,
+        Breath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme, Wind,
     }).ToArray();
 
     /// <summary>A wooden footstep by a step counter: consecutive steps never share a variation.</summary>

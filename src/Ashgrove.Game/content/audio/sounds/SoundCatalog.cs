@@ -33,12 +33,17 @@ internal static class SoundCatalog
             [SoundNames.ElectricBuzz] = new(ElectricSounds.Buzz, true, 0.6f),
             [SoundNames.MusicDrone] = new(MusicDrone.Build, true, 0.8f),
             [SoundNames.ChaseTheme] = new(ChaseTheme.Build, true),
+            // The night outside: the wind is a bed under everything, the owl far away.
+            [SoundNames.Wind] = new(YardSounds.Wind, true, 0.45f),
+            [SoundNames.Owl] = new(YardSounds.Owl, false, 0.6f),
+            [SoundNames.BulbPop] = new(YardSounds.BulbPop, false, 0.8f),
         };
         for (int i = 0; i < SoundNames.FootstepVariations; i++)
         {
             int variation = i + 1;
             recipes[SoundNames.FootstepsWood[i]] = new(r => Footsteps.Wood(r, variation), false, 0.8f);
             recipes[SoundNames.FootstepsStone[i]] = new(r => Footsteps.Stone(r, variation), false, 0.8f);
+            recipes[SoundNames.FootstepsGravel[i]] = new(r => YardSounds.Gravel(r, variation), false, 0.7f);
         }
         return recipes;
     }
