@@ -30,7 +30,7 @@ internal static class DoorKeyCutscene
 
     /// <param name="door">The door's holder; the leaf under it is named after the door.</param>
     public static Parts Build(Scene scene, SceneObject door, SceneObject doorLeaf, StartGameSceneScript opening, SceneObject heroine, SceneObject cameraRig,
-        HeroineLook look, AudioSource lockSound, AudioSource creak)
+        HeroineLook look, AudioSource lockSound, AudioSource creak, SceneObject hud)
     {
         var doorClip = new AnimationClip(DoorClipName, DoorSwingSeconds)
             .Rotation(doorLeaf.name, 0, Vector3.Zero)
@@ -61,22 +61,25 @@ internal static class DoorKeyCutscene
             PlayAnimationCheck = true,
             AnimationObj = root,
         });
-        anim.AddState(StartGameAAnimationScript.DoorKeyState, Clip(front, model.name, opening, script, lockSound));
+        anim.AddState(StartGameAAnimationScript.DoorKeyState, Clip(front, model.name, opening, script, lockSound, hud));
         root.SetActive(false);
         return new Parts(root, script, doorPlayer);
     }
 
-    private static AnimationClip Clip(Vector3 door, string look, StartGameSceneScript opening, StartGameAAnimationScript script, AudioSource lockSound)
+    private static AnimationClip Clip(Vector3 door, string look, StartGameSceneScript opening, StartGameAAnimationScript script, AudioSource lockSound, SceneObject hud)
     {
         var clip = new AnimationClip(StartGameAAnimationScript.DoorKeyState, Back + 0.1f);
+        // The interface steps aside while the scene plays.
+        clip.AddEvent(0, () => hud.SetActive(false), "HideInterface");
+        clip.AddEvent(Back, () => hud.SetActive(true), "ShowInterface");
         string J(string joint) => $"{Body}/{look}/{joint}";
 
         // The camera at the end of the porch, low, easing in on the lock.
         Vector3 Eye(float x, float y, float z) => door + new Vector3(x, y, z);
         Quaternion Look(Vector3 from, Vector3 at) => EulerAngles.LookRotation(at - from, Vector3.UnitY);
-        var eye0 = Eye(2.3f, 1.35f, -2.6f);
-        var eye1 = Eye(1.1f, 1.3f, -1.45f);
-        var eye2 = Eye(0.9f, 1.45f, -1.9f);
+        var eye0 = Eye(2.7f, 1.45f, -3.3f);
+        var eye1 = Eye(1.7f, 1.35f, -2.3f);
+        var eye2 = Eye(1.35f, 1.5f, -2.6f);
         clip.Position(Camera, 0, eye0).Rotation(Camera, 0, Look(eye0, Eye(-0.1f, 1.0f, -0.6f)));
         clip.Position(Camera, KeyIn, eye1, Ease.InOutSine).Rotation(Camera, KeyIn, Look(eye1, Eye(-0.2f, 1.0f, -0.2f)), Ease.InOutSine);
         clip.Position(Camera, Back, eye2, Ease.InOutSine).Rotation(Camera, Back, Look(eye2, Eye(-0.1f, 1.1f, 1.2f)), Ease.InOutSine);

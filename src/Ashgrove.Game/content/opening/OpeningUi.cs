@@ -19,7 +19,7 @@ internal static class OpeningUi
         Image TempObjectIcon, TextLabel TempObjectText, Image PickObjeectIcon, TextLabel PickObjectText,
         SceneObject KeyPickButton, SceneObject DoorOpenButton, SceneObject KeyPannel, SceneObject DoorPannel,
         SceneObject JoyStick, SceneObject RunMessage, SceneObject TouchMessage,
-        SceneObject SpeedButton, SceneObject QuitButton, Slider Sensitivity, SceneObject FadePanel);
+        SceneObject SpeedButton, SceneObject QuitButton, Slider Sensitivity, SceneObject FadePanel, SceneObject Root);
 
     public static Parts Build(Scene scene, StartGameSceneScript s, ThirdPersonUserControl control)
     {
@@ -79,7 +79,7 @@ internal static class OpeningUi
         foreach (var hidden in new[] { pick, door, keyTip, doorTip, move, run, look, fade })
             hidden.SetActive(false);
         return new Parts(hint, findKey, tempIcon, tempText, handIcon, handText, pick, door, keyTip, doorTip, move, run, look,
-            speed.gameObject, quit.gameObject, slider, fade);
+            speed.gameObject, quit.gameObject, slider, fade, root);
     }
 
     // A tip card at the upper left with its own close button; it does not stop the game.
@@ -93,10 +93,10 @@ internal static class OpeningUi
         return card;
     }
 
-    // A guide hint over the middle of the lower screen: the key cap, then what it does.
+    // A guide hint under the task line, clear of her: the key cap, then what it does.
     private static SceneObject Guide(SceneObject root, string name, string keys, string action)
     {
-        var hint = UiKit.Panel(root, name, RectLayout.Anchored(new(0.5f, 1), new(0, -UiStyle.Margin / 2 - 170), new(560, 64))).gameObject;
+        var hint = UiKit.Panel(root, name, RectLayout.Anchored(new(0.5f, 0), new(0, UiStyle.Margin / 2 + 76), new(560, 64))).gameObject;
         hint.GetComponent<Image>()!.raycastTarget = false;
         UiKit.Panel(hint, "Keys", RectLayout.Anchored(new(0, 0.5f), new(10, 0), new(170, 46)), UiStyle.ButtonFill).raycastTarget = false;
         UiKit.Label(hint, "KeysText", RectLayout.Anchored(new(0, 0.5f), new(10, 0), new(170, 46)), keys, UiStyle.LabelSize, UiStyle.Title, bold: true);

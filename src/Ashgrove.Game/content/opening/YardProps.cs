@@ -5,7 +5,7 @@ namespace Ashgrove.Game.Content;
 
 /// <summary>
 /// The places of the opening scene: the door key ("PickableObject") peeking out from under the porch's flower pot,
-/// the three spots that only look like hiding places ("Extra": the doormat, the mailbox by the gate, the watering
+/// the three spots that only look like hiding places ("Extra": the doormat, the mailbox by the path, the watering
 /// can), the main-door zone and the finish zone inside.
 /// </summary>
 internal static class YardProps
@@ -15,7 +15,7 @@ internal static class YardProps
     public static readonly Vector3 KeyAt = PotAt + new Vector3(0.2f, 0.012f, -0.17f);
 
     public static readonly Vector3 DoormatAt = new(-1, 0, -8.45f);
-    public static readonly Vector3 MailboxAt = new(0.6f, 0, YardWorld.FenceZ + 0.45f);
+    public static readonly Vector3 MailboxAt = new(0.5f, 0, -16.4f);
     public static readonly Vector3 WateringCanAt = new(-4.6f, 0, -10.9f);
 
     private static readonly Material Brass = new(Color.FromHex("#c49a4c")) { gloss = 0.8f, emission = new Color(0.05f, 0.035f, 0.01f) };
@@ -44,10 +44,10 @@ internal static class YardProps
 
         // The door zone sits in front of the leaf, narrower than the doorway, so the pot beside it is a spot of its own.
         var door = HousePlan.Door("FrontDoor").Center;
-        var mainDoor = scene.Create("MainDoor", root).Tagged(StartGameSceneScript.MainDoorTag);
-        HouseColliders.Zone(mainDoor, door + new Vector3(0, 1, -0.45f), new Vector3(1.0f, 2, 0.8f));
-        var finish = scene.Create("Finish", root).Tagged(StartGameSceneScript.FinishTag);
-        HouseColliders.Zone(finish, door + new Vector3(0, 1, 1.9f), new Vector3(2.6f, 2, 1.2f));
+        var mainDoor = scene.Create("MainDoor", root).Tagged(StartGameSceneScript.MainDoorTag).At(door + new Vector3(0, 0, -0.45f));
+        HouseColliders.Zone(mainDoor, new Vector3(0, 1, 0), new Vector3(1.0f, 2, 0.8f));
+        var finish = scene.Create("Finish", root).Tagged(StartGameSceneScript.FinishTag).At(door + new Vector3(0, 0, 1.9f));
+        HouseColliders.Zone(finish, new Vector3(0, 1, 0), new Vector3(2.6f, 2, 1.2f));
         return new Parts(key, glint, mainDoor, finish, [doormat, mailbox, can]);
     }
 

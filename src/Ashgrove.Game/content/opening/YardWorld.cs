@@ -10,8 +10,8 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class YardWorld
 {
-    /// <summary>Where she comes in through the gate, and the way she faces (the house).</summary>
-    public static readonly Vector3 GateSpawn = new(-1, 0, -19.6f);
+    /// <summary>Where she stands, just in through the gate, facing the house.</summary>
+    public static readonly Vector3 GateSpawn = new(-1, 0, -17.6f);
 
     public const float FenceZ = -21.4f;
     public const float FenceHalfWidth = 13f;
@@ -84,7 +84,7 @@ internal static class YardWorld
     private static void Moonlight(Scene scene, SceneObject root)
     {
         scene.Create("Moonlight", root).Rotated(38, 20, 0)
-            .Add(new Light { type = LightType.Directional, color = HousePalette.MoonLight, intensity = 0.32f });
+            .Add(new Light { type = LightType.Directional, color = HousePalette.MoonLight, intensity = 0.42f });
         scene.Create("MoonlightFront", root).At(-1, 5, -14)
             .Add(new Light { type = LightType.Point, color = HousePalette.MoonLight, intensity = 0.45f, range = 12 });
     }
@@ -111,6 +111,7 @@ internal static class YardWorld
             g.Obstacle(mid + new Vector3(0, 0.5f, 0), alongX ? new Vector3(length, 1, 0.2f) : new Vector3(0.2f, 1, length));
         }
         var gateX = GateSpawn.X;
+        // The gate stands behind her start, so her camera begins inside the fence.
         Run(new(-FenceHalfWidth, 0, FenceZ), new(gateX - GateHalfWidth - 0.1f, 0, FenceZ));
         Run(new(gateX + GateHalfWidth + 0.1f, 0, FenceZ), new(FenceHalfWidth, 0, FenceZ));
         Run(new(-FenceHalfWidth, 0, FenceZ), new(-FenceHalfWidth, 0, -8.2f));
