@@ -16,6 +16,7 @@ public sealed class AutomationScript
         ["release"] = (1, 1),
         ["key"] = (1, 1),
         ["hold-axis"] = (3, 3),
+        ["hold-key"] = (2, 2),
         ["walk-to"] = (1, 2),
         ["expect"] = (2, 3),
         ["screenshot"] = (1, 1),
@@ -81,6 +82,9 @@ public sealed class AutomationScript
             case "walk-to":
                 if (args.Count == 2) Number(args[1], line, "timeout");
                 break;
+            case "hold-key":
+                Number(args[1], line, "seconds");
+                goto case "key";
             case "key":
                 if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out _))
                     throw new ScriptSyntaxException(line, $"unknown key '{args[0]}'");

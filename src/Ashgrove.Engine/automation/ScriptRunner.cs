@@ -115,6 +115,19 @@ public sealed class ScriptRunner
                 _heldAxis = null;
                 return StepResult.Done;
             }
+            case "hold-key":
+            {
+                if (_injector == null) return Fail(c, "this platform takes no injected input");
+                var key = Enum.Parse<Key>(c.Arg(0), ignoreCase: true);
+                if (double.IsNaN(_blockUntil))
+                {
+                    _injector.HoldKey(key);
+                    _blockUntil = Now + Seconds(c, 1);
+                }
+                if (Now < _blockUntil) return StepResult.Hold;
+                _injector.ReleaseKey(key);
+                return StepResult.DoneLetFrameRun;
+            }
             case "walk-to":
                 return WalkTo(c);
             case "expect":
