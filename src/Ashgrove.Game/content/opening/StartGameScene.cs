@@ -96,7 +96,8 @@ public static class StartGameScene
         fade.Add(new CanvasGroup { alpha = 0 });
         fade.Add(new FadeIn { seconds = FadeSeconds });
         var fadeClip = new AnimationClip("FinishFade", FadeSeconds + 0.1f);
-        fadeClip.AddEvent(FadeSeconds, () => SceneManager.LoadScene(GamePlayScene.Name), "LoadNewSceneFunction");
+        var loader = fade.Add(new AnimationScriptstart());
+        fadeClip.AddEvent(FadeSeconds, loader.LoadNewSceneFunction, nameof(AnimationScriptstart.LoadNewSceneFunction));
         fade.Add(new ClipPlayer { clip = fadeClip });
         Log.Info("StartGameScene built: the front yard at night.");
     }
