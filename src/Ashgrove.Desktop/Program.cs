@@ -17,6 +17,9 @@ public static class Program
         }
         if (options.Script != null && !File.Exists(options.Script))
             return Usage($"--script file '{options.Script}' does not exist.");
+        AutomationScript? script = null;
+        if (options.Script != null && (script = GameLaunch.ReadScript(options.Script, out var scriptError)) == null)
+            return Usage(scriptError!);
 
         Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Dev ? LogLevel.Info : LogLevel.Warning });
         if (options.DataDir != null)
@@ -28,7 +31,7 @@ public static class Program
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         DevPanel.EnabledFromCommandLine = options.Dev;
 
-        var launch = new GameLaunch(options);
+        var launch = new GameLaunch(options, script);
         var startScene = launch.StartScene(out var error);
         if (startScene == null) return Usage(error!);
         try
@@ -66,7 +69,11 @@ public static class Program
     {
         var platform = new HeadlessPlatform();
         using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
-        if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out var error)) return Usage(error!);
+        using var recording = OpenRecording(options, out var error);
+        if (error != null) return Usage(error);
+        // Before the first scene, so scenes that only make sounds somebody can hear make them.
+        if (recording != null) host.Engine.Audio.SetDevice(recording.Mixer);
+        if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out error)) return Usage(error!);
         if (options.Bench) return HeadlessBench(host);
         var limited = options.HasFrameLimit || launch.Runner != null;
         HeadlessRunner.Run(dt =>
@@ -75,7 +82,14 @@ public static class Program
             host.Engine.Frame(dt);
             return !platform.QuitRequested;
         }, limited ? options : options with { Frames = 600 });
+        if (recording != null) Console.Out.WriteLine(recording.Summary());
         return launch.ExitStatus();
+    }
+
+    private static AudioRecording? OpenRecording(CommandLineOptions options, out string? error)
+    {
+        error = null;
+        return options.AudioOut is { } path ? AudioRecording.Open(path, out error) : null;
     }
 
     private static int HeadlessBench(EngineHost host)
@@ -97,6 +111,8 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, GameLaunch launch, string startScene)
     {
+        using var recording = OpenRecording(options, out var error);
+        if (error != null) return Usage(error);
         DesktopHost host;
         try
         {
@@ -108,10 +124,11 @@ public static class Program
             return 1;
         }
         using (host)
-        using (var content = new EngineContent(launch, startScene))
+        using (var content = new EngineContent(launch, startScene, recording))
         {
             var status = host.Run(content);
             if (content.StartError != null) return Usage(content.StartError);
+            if (recording != null) Console.Out.WriteLine(recording.Summary());
             return status != 0 ? status : launch.ExitStatus();
         }
     }

@@ -19,6 +19,7 @@ public sealed record CommandLineOptions
     public float? Seconds { get; init; }
     public string? Screenshot { get; init; }
     public string? Script { get; init; }
+    public string? AudioOut { get; init; }
     public bool Bench { get; init; }
     public bool Mute { get; init; }
     public bool Dev { get; init; }
@@ -46,6 +47,8 @@ public sealed record CommandLineOptions
           --screenshot FILE    Save the last frame to FILE (PNG; missing folders are created).
                                Use with --frames or --seconds.
           --script FILE        Run an automation script; the exit status is 0 only if every expectation held.
+          --audio-out FILE     Write everything the player hears to FILE, a 48 kHz stereo WAV of the whole run
+                               (headless too; missing folders are created).
           --bench              Measure frame times (vsync off) and print them, with a bare-window baseline.
           --render-scale F     Draw the 3D view at F times the window size (0.25 to 1; the UI stays sharp).
           --mute               Start with all sound muted.

@@ -15,7 +15,7 @@ public static class CommandLineParser
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
     {
         "--data-dir", "--scene", "--level", "--seed", "--window", "--frames", "--seconds",
-        "--screenshot", "--script", "--render-scale",
+        "--screenshot", "--script", "--render-scale", "--audio-out",
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -77,6 +77,10 @@ public static class CommandLineParser
                 case "--script":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--script needs a file name.");
                     o = o with { Script = value };
+                    break;
+                case "--audio-out":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--audio-out needs a file name.");
+                    o = o with { AudioOut = value };
                     break;
                 case "--level":
                     if (!TryInt(value!, out var level) || level < CommandLineOptions.MinLevel || level > CommandLineOptions.MaxLevel)

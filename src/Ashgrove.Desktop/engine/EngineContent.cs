@@ -9,6 +9,7 @@ internal sealed class EngineContent : IDesktopContent
 
     private readonly GameLaunch _launch;
     private readonly string _startScene;
+    private readonly AudioRecording? _recording;
     private readonly WorldFrameBuilder _world = new();
     private readonly UiFrameDrawer _ui = new();
     private readonly RenderFrame _frame = new();
@@ -16,10 +17,11 @@ internal sealed class EngineContent : IDesktopContent
     private DesktopPlatform _platform = null!;
     private GameEngine _engine = null!;
 
-    public EngineContent(GameLaunch launch, string startScene)
+    public EngineContent(GameLaunch launch, string startScene, AudioRecording? recording = null)
     {
         _launch = launch;
         _startScene = startScene;
+        _recording = recording;
     }
 
     public string? StartError { get; private set; }
@@ -27,7 +29,8 @@ internal sealed class EngineContent : IDesktopContent
     public void Load(DesktopHost host)
     {
         _host = host;
-        _platform = new DesktopPlatform(host, new EngineAudioBridge(host.Audio));
+        IAudioDevice speakers = new EngineAudioBridge(host.Audio);
+        _platform = new DesktopPlatform(host, _recording == null ? speakers : new TeeAudioDevice(speakers, _recording.Mixer));
         _engine = new GameEngine(_platform, _launch.Registry) { PropagateExceptions = false };
         if (!_launch.Start(_engine, _startScene, _platform.Injected, Screenshot, out var error))
         {

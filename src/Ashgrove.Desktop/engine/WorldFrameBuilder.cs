@@ -81,6 +81,7 @@ internal sealed class WorldFrameBuilder
                 _ => LightItem.Point(l.position, l.color, l.intensity, l.range),
             });
         }
+        frame.Particles.Fill(world.Emitters);
         return true;
     }
 

@@ -19,6 +19,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<VideoPlayer> _videoPlayers = new();
+    private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<MeshRenderer> _dropped = new();
     private MeshRenderer[] _snapshot = new MeshRenderer[64];
     private long _enableCounter;
@@ -32,6 +33,9 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<VideoPlayer> VideoPlayers => _videoPlayers;
+
+    /// <summary>The running particle emitters, drawn after the transparent renderers.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     /// <summary>Light that reaches every surface from no direction.</summary>
     public Color ambientLight { get; set; } = new(0.2f, 0.2f, 0.2f);
@@ -127,6 +131,13 @@ public sealed class RenderWorld
     }
 
     internal void Remove(VideoPlayer v) => _videoPlayers.Remove(v);
+
+    internal void Add(ParticleEmitter e)
+    {
+        if (!_emitters.Contains(e)) _emitters.Add(e);
+    }
+
+    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
     /// <summary>
     /// The frame's visibility phase: tests each renderer's bounds against the rendering camera and tells the

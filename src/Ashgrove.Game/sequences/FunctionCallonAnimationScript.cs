@@ -164,15 +164,15 @@ public sealed class FunctionCallonAnimationScript : Behaviour
         JoyStickObject?.SetActive(true);
     }
 
-    public void HelpmeSoundFunction() => VoiceLine.Play(HelpMeSound);
+    public void HelpmeSoundFunction() => VoiceSource.Play(HelpMeSound);
 
-    public void HelpmeSoundStopFunction() => VoiceLine.Stop(HelpMeSound);
+    public void HelpmeSoundStopFunction() => VoiceSource.Stop(HelpMeSound);
 
     public void DoorSoundFunction() => DoorSound?.Play();
 
-    public void THatwasLoudFunction() => VoiceLine.Play(ThatwasLoudSound);
+    public void THatwasLoudFunction() => VoiceSource.Play(ThatwasLoudSound);
 
-    public void WhatsthatSmellFunction() => VoiceLine.Play(WhatsThatSound);
+    public void WhatsthatSmellFunction() => VoiceSource.Play(WhatsThatSound);
 
     public void pauseAnimationFunction()
     {

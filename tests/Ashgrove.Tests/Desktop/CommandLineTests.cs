@@ -20,6 +20,7 @@ public class CommandLineTests
         { new[] { "--screenshot", "out/s.png", "--frames", "30" }, new CommandLineOptions { Screenshot = "out/s.png", Frames = 30 } },
         { new[] { "--script", "a.txt", "--headless" }, new CommandLineOptions { Script = "a.txt", Headless = true } },
         { new[] { "--bench", "--render-scale", "0.5" }, new CommandLineOptions { Bench = true, RenderScale = 0.5f } },
+        { new[] { "--headless", "--audio-out", "runs/a.wav" }, new CommandLineOptions { Headless = true, AudioOut = "runs/a.wav" } },
         { new[] { "-h" }, new CommandLineOptions { ShowHelp = true } },
         { new[] { "--help", "--headless", "--screenshot", "x.png" }, new CommandLineOptions { ShowHelp = true, Headless = true, Screenshot = "x.png" } },
     };
@@ -53,6 +54,8 @@ public class CommandLineTests
     [InlineData("--window -5x720", "--window")]
     [InlineData("--render-scale 2", "--render-scale")]
     [InlineData("--mute=yes", "--mute")]
+    [InlineData("--audio-out", "--audio-out")]
+    [InlineData("--audio-out= ", "--audio-out")]
     [InlineData("--level 2 --level 3", "--level")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--headless --bench", "--bench")]
@@ -73,7 +76,7 @@ public class CommandLineTests
         var flags = new[]
         {
             "--data-dir", "--scene", "--level", "--seed", "--window", "--fullscreen", "--headless", "--frames",
-            "--seconds", "--screenshot", "--script", "--bench", "--render-scale", "--mute", "--dev", "--help",
+            "--seconds", "--screenshot", "--script", "--bench", "--render-scale", "--mute", "--dev", "--help", "--audio-out",
         };
         foreach (var f in flags)
         {
@@ -84,7 +87,7 @@ public class CommandLineTests
                 "--seed" or "--frames" => new[] { f, "3" },
                 "--seconds" or "--render-scale" => new[] { f, "0.5" },
                 "--window" => new[] { f, "800x600" },
-                "--data-dir" or "--scene" or "--screenshot" or "--script" => new[] { f, "x" },
+                "--data-dir" or "--scene" or "--screenshot" or "--script" or "--audio-out" => new[] { f, "x" },
                 _ => new[] { f },
             };
             Assert.True(CommandLineParser.Parse(args).Ok, $"{f} should be accepted");

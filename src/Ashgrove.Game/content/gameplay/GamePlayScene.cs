@@ -61,6 +61,7 @@ public static class GamePlayScene
         hub.MatchBox = level2.MatchBox;
         hub.Level2ObjLantern = level2.Lantern;
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
+        GrandpaContent.Build(scene, world, hub, look);
         GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });

@@ -63,6 +63,7 @@ internal static class HouseBuilder
         var area = HousePlan.NavArea;
         ground.Add(new BoxCollider { center = new Vector3(area.center.X, -0.1f, area.center.Z), size = new Vector3(area.width + 4, 0.2f, area.depth + 4) });
 
+        Audio.HouseAcoustics.Build(scene, root);
         var spots = scene.Create("Spots", root);
         foreach (var (name, at) in HousePlan.Spots) scene.Create(name, spots).At(at);
 
