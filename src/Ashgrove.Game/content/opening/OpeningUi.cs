@@ -14,12 +14,15 @@ internal static class OpeningUi
     public const Key DoorKey = Key.R;
     public const Key RunKey = Key.LeftShift;
 
+    /// <summary>Seconds of the closing fade in the hall.</summary>
+    public const float ClosingFadeSeconds = 1.4f;
+
     public sealed record Parts(
         TextLabel HintText, TextLabel FindKeyText,
         Image TempObjectIcon, TextLabel TempObjectText, Image PickObjeectIcon, TextLabel PickObjectText,
         SceneObject KeyPickButton, SceneObject DoorOpenButton, SceneObject KeyPannel, SceneObject DoorPannel,
         SceneObject JoyStick, SceneObject RunMessage, SceneObject TouchMessage,
-        SceneObject SpeedButton, SceneObject QuitButton, Slider Sensitivity, SceneObject FadePanel, SceneObject Root);
+        SceneObject SpeedButton, SceneObject QuitButton, Slider Sensitivity, FadePanel Fade, SceneObject Root);
 
     public static Parts Build(Scene scene, StartGameSceneScript s, ThirdPersonUserControl control)
     {
@@ -74,9 +77,9 @@ internal static class OpeningUi
         });
         UiKit.Icon(gear.gameObject, "Icon", RectLayout.Fill(10), IconNames.Gear);
 
-        var fade = UiKit.Cover(root, "FadeinandoutPanel", new Color(0, 0, 0, 1)).gameObject;
+        var fade = FadePanel.Build(root, "FadeinandoutPanel", new FadeTiming(ClosingFadeSeconds, 0, 0));
 
-        foreach (var hidden in new[] { pick, door, keyTip, doorTip, move, run, look, fade })
+        foreach (var hidden in new[] { pick, door, keyTip, doorTip, move, run, look })
             hidden.SetActive(false);
         return new Parts(hint, findKey, tempIcon, tempText, handIcon, handText, pick, door, keyTip, doorTip, move, run, look,
             speed.gameObject, quit.gameObject, slider, fade, root);

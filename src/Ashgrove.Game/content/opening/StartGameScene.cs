@@ -15,9 +15,6 @@ public static class StartGameScene
     public const string Hint1 = "Find the key to the front door.";
     public const string Hint2 = "Unlock the front door.";
 
-    /// <summary>Seconds of the closing fade before the gameplay scene loads.</summary>
-    public const float FadeSeconds = 1.4f;
-
     public static void Build(Scene scene)
     {
         HouseLights.SetNight(scene.Engine.Rendering);
@@ -68,7 +65,7 @@ public static class StartGameScene
         opening.Hint1 = Hint1;
         opening.Hint2 = Hint2;
         opening.PlayerBoxCollider = boxCollider;
-        opening.FadeinandoutPanel = ui.FadePanel;
+        opening.FadeinandoutPanel = ui.Fade.Root;
         opening.Face = rig.Faces[look];
         opening.FPSObject = rig.FpsCamera;
         opening.TPSObject = rig.TpsCamera;
@@ -92,13 +89,8 @@ public static class StartGameScene
         scene.Create("startGuideline").Add(new startGuideline { JoyStick = ui.JoyStick, runMessage = ui.RunMessage, touchMessage = ui.TouchMessage });
 
         // The closing fade: black comes up over the hall, then the gameplay scene loads.
-        var fade = ui.FadePanel;
-        fade.Add(new CanvasGroup { alpha = 0 });
-        fade.Add(new FadeIn { seconds = FadeSeconds });
-        var fadeClip = new AnimationClip("FinishFade", FadeSeconds + 0.1f);
-        var loader = fade.Add(new AnimationScriptstart());
-        fadeClip.AddEvent(FadeSeconds, loader.LoadNewSceneFunction, nameof(AnimationScriptstart.LoadNewSceneFunction));
-        fade.Add(new ClipPlayer { clip = fadeClip });
+        var loader = ui.Fade.Root.Add(new AnimationScriptstart());
+        ui.Fade.AtEnd(loader.LoadNewSceneFunction, nameof(AnimationScriptstart.LoadNewSceneFunction));
         Log.Info("StartGameScene built: the front yard at night.");
     }
 }
