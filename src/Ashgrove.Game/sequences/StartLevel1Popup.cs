@@ -43,7 +43,7 @@ public sealed class StartLevel1Popup : Behaviour
     public void VoiceOverFunction()
     {
         Log.Info("Level 1 voice-over");
-        audiosource?.Play();
+        VoiceSource.Play(audiosource);
     }
 
     /// <summary>Timeline event of the flight: the play interface comes back.</summary>

@@ -41,6 +41,9 @@ internal static class HouseLights
         ("MoonlightBackHall", new(-4, 1.5f, 7.4f)),
     };
 
+    /// <summary>The names of the lamps' light objects (each glowing bulb is the same name with "Glow").</summary>
+    public static IEnumerable<string> LampNames => Lamps.Select(l => l.Name);
+
     /// <summary>Builds every lamp; its fixture goes into its room's geometry.</summary>
     public static List<HouseLamp> BuildLamps(Scene scene, SceneObject parent, Func<string, RoomGeometry> roomGeometry) =>
         BuildLamps(scene, parent, roomGeometry, _ => true);
