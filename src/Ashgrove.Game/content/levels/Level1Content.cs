@@ -115,7 +115,7 @@ internal static class Level1Content
         rig.Clips.AddStates(anim);
 
         var door = HousePlan.Door("FrontDoor").Center;
-        Vector3 eye0 = new(0.35f, 1.65f, -3.9f), eye1 = new(0.2f, 1.6f, -4.4f);
+        Vector3 eye0 = new(1.05f, 1.75f, -3.75f), eye1 = new(0.9f, 1.7f, -4.15f);
         Quaternion Look(Vector3 from, Vector3 at) => EulerAngles.LookRotation(at - from, Vector3.UnitY);
         const float bang = 0.7f;
         var clip = new AnimationClip(SlamState, SlamSeconds);

@@ -26,9 +26,9 @@ internal static class Level1Tutorial
         ];
 
         var root = UiKit.Element(canvas, nameof(GameTutorial), RectLayout.Fill());
-        var size = new Vector2(680, 190);
-        // Above the caption box, so a line said meanwhile stays readable.
-        RectLayout At() => RectLayout.Anchored(new(0.5f, 1), new(0, -UiStyle.Margin / 2 - 230), size);
+        var size = new Vector2(560, 210);
+        // At the left, clear of her and of the caption box, so a line said meanwhile stays readable.
+        RectLayout At() => RectLayout.Anchored(new(0, 0.5f), new(UiStyle.Margin / 2, -40), size);
         var frame = UiKit.Panel(root, "MsgPanel", At(), UiStyle.PanelLight).gameObject;
         UiKit.Element(frame, "Accent", RectLayout.Stretch(new(0, 1), Vector2.One, new(0, -4), Vector2.Zero)).Add(new Image { color = UiStyle.Ember, raycastTarget = false });
         frame.SetActive(false);
