@@ -14,6 +14,9 @@ internal static class Level1Content
     public const string SlamState = "Level1DoorSlam";
     public const float SlamSeconds = 4.4f;
 
+    // The rendered voices are mastered hot; under the drone and the hum this keeps the mix clear of clipping.
+    private const float VoiceVolume = 0.7f;
+
     public sealed record Parts(StartLevel1Popup Flight, GameTutorial Tutorial, SceneObject DoorSlam, SceneObject LightsOffZone);
 
     public static Parts Build(Scene scene, SceneObject level, HeroineRigParts rig, GamePlayManagerScript hub, FunctionCallonAnimationScript main,
@@ -38,17 +41,17 @@ internal static class Level1Content
         }
         var hall = HousePlan.Center(HousePlan.EntranceHall) + new Vector3(0, 2.2f, 0);
         var hum = Source("MainsHum", hall, UiSounds.Clip(SoundNames.ElectricBuzz), 0.25f, loop: true, play: playing);
-        var pop = Source("BulbPop", hall, UiSounds.Clip(SoundNames.BulbPop), 0.9f);
-        var slam = Source("DoorSlam", HousePlan.Door("FrontDoor").Center + new Vector3(0, 1, 0), UiSounds.Clip(SoundNames.DoorSlam), 1);
+        var pop = Source("BulbPop", hall, UiSounds.Clip(SoundNames.BulbPop), 0.7f);
+        var slam = Source("DoorSlam", HousePlan.Door("FrontDoor").Center + new Vector3(0, 1, 0), UiSounds.Clip(SoundNames.DoorSlam), 0.9f);
         var me = rig.Root.transform.position + new Vector3(0, 1.6f, 0);
-        var thatWasLoud = Source("ThatWasLoud", me, null, 1, line: VoiceLines.ThatWasLoud);
+        var thatWasLoud = Source("ThatWasLoud", me, null, VoiceVolume, line: VoiceLines.ThatWasLoud);
         thatWasLoud.spatialBlend = 0;
-        var lightsOut = Source("LightsOut", me, null, 1, line: VoiceLines.LightsOut);
+        var lightsOut = Source("LightsOut", me, null, VoiceVolume, line: VoiceLines.LightsOut);
         lightsOut.spatialBlend = 0;
         // From the far end of the house, behind the basement door.
-        var helpMe = Source("HelpMe", HousePlan.Spot("GrannyChair") + new Vector3(0, 1.2f, 0), null, 1, line: VoiceLines.HelpMe);
+        var helpMe = Source("HelpMe", HousePlan.Spot("GrannyChair") + new Vector3(0, 1.2f, 0), null, VoiceVolume, line: VoiceLines.HelpMe);
         helpMe.maxDistance = 40;
-        var voiceOver = Source("ArrivalVoiceOver", me, null, 1, line: VoiceLines.ArrivalVoiceOver);
+        var voiceOver = Source("ArrivalVoiceOver", me, null, VoiceVolume, line: VoiceLines.ArrivalVoiceOver);
         voiceOver.spatialBlend = 0;
 
         var tutorial = Level1Tutorial.Build(scene, canvas, hub);

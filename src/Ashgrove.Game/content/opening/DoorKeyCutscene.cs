@@ -46,8 +46,7 @@ internal static class DoorKeyCutscene
         var model = HeroineModel.Build(scene, body, look);
         var hand = model.transform.Find(P.RightHand)!.gameObject;
         var key = scene.Create("CutsceneKey", hand).At(0, -0.09f, 0.02f).Rotated(0, 0, 90);
-        PickableKit.Part(scene, key, "Bow", Primitive.Cylinder, new(-0.045f, 0, 0), new(0.04f, 0.008f, 0.04f), new Material(Color.FromHex("#c49a4c")) { gloss = 0.8f });
-        PickableKit.Part(scene, key, "Shank", Primitive.Cube, new(0.01f, 0, 0), new(0.075f, 0.007f, 0.008f), new Material(Color.FromHex("#c49a4c")) { gloss = 0.8f });
+        YardProps.KeyModel(scene, key);
 
         var anim = root.Add(new AnimationController());
         var script = root.Add(new StartGameAAnimationScript

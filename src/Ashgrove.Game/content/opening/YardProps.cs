@@ -59,7 +59,7 @@ internal static class YardProps
     }
 
     // An old brass door key lying flat: a ring bow, a shank and a bit with two teeth. Its origin is its middle.
-    private static void KeyModel(Scene scene, SceneObject key)
+    public static void KeyModel(Scene scene, SceneObject key)
     {
         PickableKit.Part(scene, key, "Bow", Primitive.Cylinder, new(-0.045f, 0, 0), new(0.04f, 0.008f, 0.04f), Brass);
         PickableKit.Part(scene, key, "Shank", Primitive.Cube, new(0.01f, 0, 0), new(0.075f, 0.007f, 0.008f), Brass);
