@@ -12,13 +12,13 @@ internal static class YardProps
 {
     /// <summary>The flower pot on the porch (the house's own), and the key at its foot.</summary>
     public static readonly Vector3 PotAt = new(-2.0f, 0, -8.35f);
-    public static readonly Vector3 KeyAt = PotAt + new Vector3(0.2f, 0.012f, -0.17f);
+    public static readonly Vector3 KeyAt = PotAt + new Vector3(-0.16f, 0.012f, -0.2f);
 
     public static readonly Vector3 DoormatAt = new(-1, 0, -8.45f);
     public static readonly Vector3 MailboxAt = new(0.5f, 0, -16.4f);
     public static readonly Vector3 WateringCanAt = new(-4.6f, 0, -10.9f);
 
-    private static readonly Material Brass = new(Color.FromHex("#c49a4c")) { gloss = 0.8f, emission = new Color(0.05f, 0.035f, 0.01f) };
+    private static readonly Material Brass = new(Color.FromHex("#d0a651")) { gloss = 0.8f, emission = new Color(0.16f, 0.11f, 0.04f) };
     private static readonly Material Tin = new(Color.FromHex("#6f7a78")) { gloss = 0.6f };
     private static readonly Material MailboxPaint = new(Color.FromHex("#3d4a3f")) { gloss = 0.3f };
     private static readonly Material Post = new(Color.FromHex("#4a3a2c"));
@@ -28,13 +28,13 @@ internal static class YardProps
 
     public static Parts Build(Scene scene, SceneObject root)
     {
-        var key = scene.Create("DoorKey", root).Tagged(StartGameSceneScript.PickableTag).At(KeyAt).Rotated(0, 35, 0);
+        var key = scene.Create("DoorKey", root).Tagged(StartGameSceneScript.PickableTag).At(KeyAt).Rotated(0, 125, 0);
         key.Add(new RigidBody { useGravity = false, isKinematic = true });
         key.Add(new SphereCollider { isTrigger = true, radius = 0.6f });
         KeyModel(scene, key);
         // A faint warm glint under the pot, so the eye finds it before the hint does.
         var glint = scene.Create("KeyGlint", root).At(KeyAt + new Vector3(0.05f, 0.12f, -0.12f))
-            .Add(new Light { type = LightType.Point, color = Color.FromHex("#e0b46a"), intensity = 0.6f, range = 1.1f }).gameObject;
+            .Add(new Light { type = LightType.Point, color = Color.FromHex("#e0b46a"), intensity = 1.1f, range = 1.3f }).gameObject;
 
         var doormat = Decoy(scene, root, "Doormat", DoormatAt, 0.45f);
         var mailbox = Decoy(scene, root, "Mailbox", MailboxAt, 0.6f);
@@ -45,7 +45,7 @@ internal static class YardProps
         // The door zone sits in front of the leaf, narrower than the doorway, so the pot beside it is a spot of its own.
         var door = HousePlan.Door("FrontDoor").Center;
         var mainDoor = scene.Create("MainDoor", root).Tagged(StartGameSceneScript.MainDoorTag).At(door + new Vector3(0, 0, -0.45f));
-        HouseColliders.Zone(mainDoor, new Vector3(0, 1, 0), new Vector3(1.0f, 2, 0.8f));
+        HouseColliders.Zone(mainDoor, new Vector3(0, 1, 0), new Vector3(0.8f, 2, 0.8f));
         var finish = scene.Create("Finish", root).Tagged(StartGameSceneScript.FinishTag).At(door + new Vector3(0, 0, 1.9f));
         HouseColliders.Zone(finish, new Vector3(0, 1, 0), new Vector3(2.6f, 2, 1.2f));
         return new Parts(key, glint, mainDoor, finish, [doormat, mailbox, can]);
@@ -58,13 +58,14 @@ internal static class YardProps
         return o;
     }
 
-    // An old brass door key lying flat: a ring bow, a shank and a bit with two teeth. Its origin is its middle.
+    // An old brass door key lying flat, a hand long: a ring bow, a shank and a bit with two teeth. Its origin is its
+    // middle.
     public static void KeyModel(Scene scene, SceneObject key)
     {
-        PickableKit.Part(scene, key, "Bow", Primitive.Cylinder, new(-0.045f, 0, 0), new(0.04f, 0.008f, 0.04f), Brass);
-        PickableKit.Part(scene, key, "Shank", Primitive.Cube, new(0.01f, 0, 0), new(0.075f, 0.007f, 0.008f), Brass);
-        PickableKit.Part(scene, key, "Bit", Primitive.Cube, new(0.04f, 0, 0.009f), new(0.014f, 0.007f, 0.014f), Brass);
-        PickableKit.Part(scene, key, "Tooth", Primitive.Cube, new(0.028f, 0, 0.008f), new(0.006f, 0.007f, 0.012f), Brass);
+        PickableKit.Part(scene, key, "Bow", Primitive.Cylinder, new(-0.065f, 0, 0), new(0.055f, 0.01f, 0.055f), Brass);
+        PickableKit.Part(scene, key, "Shank", Primitive.Cube, new(0.015f, 0, 0), new(0.105f, 0.009f, 0.011f), Brass);
+        PickableKit.Part(scene, key, "Bit", Primitive.Cube, new(0.058f, 0, 0.013f), new(0.02f, 0.009f, 0.02f), Brass);
+        PickableKit.Part(scene, key, "Tooth", Primitive.Cube, new(0.04f, 0, 0.012f), new(0.008f, 0.009f, 0.017f), Brass);
     }
 
     // A tin letterbox on a wooden post, its red flag down.
