@@ -29,7 +29,12 @@ public static class StartGameScene
         var look = LevelRecords.DefaultPlayerIndex;
         var rig = HeroineRig.Build(scene, null, look);
         foreach (var part in new[] { rig.Root, rig.CameraRig }) part.transform.position = YardWorld.GateSpawn;
-        rig.Sounds.footstepVariations = SoundNames.FootstepsGravel.Select(Clip).ToArray();
+        rig.Root.Add(new FootstepSurface
+        {
+            sounds = rig.Sounds,
+            outside = SoundNames.FootstepsGravel.Select(Clip).ToArray(),
+            boards = SoundNames.FootstepsWood.Select(Clip).ToArray(),
+        });
         rig.Sounds.fallClip = Clip(SoundNames.Thud);
         var boxCollider = scene.Create("PlayerBoxCollider", rig.Root).At(0, 0.9f, 0.35f);
         boxCollider.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.5f, 1.2f, 0.5f) });
