@@ -83,7 +83,11 @@ public static class StartGameScene
         opening.ObjectSprite = Sprite.Named(IconNames.Key);
         opening.KeyPickButton = ui.KeyPickButton;
         // The key is held up in front of her, its bit towards the door, low in the right of her view.
-        opening.HandPosition = scene.Create("KeyHand", rig.Hands.HandObject[0]).At(-0.05f, 0.06f, 0).Rotated(-25, -100, 10);
+        var keyHand = scene.Create("KeyHand", rig.Hands.HandObject[0]).At(-0.04f, 0.08f, 0.08f).Rotated(-90, 0, 35);
+        // Her camera's fill light stays behind in first person; the key keeps a faint one of its own.
+        scene.Create("KeyFillLight", rig.Hands.HandObject[0]).At(-0.15f, 0.2f, -0.2f)
+            .Add(new Light { type = LightType.Point, color = Color.FromHex("#c9c4d8"), intensity = 0.5f, range = 0.9f });
+        opening.HandPosition = keyHand;
         opening.KeysObj = props.KeyGlint;
         opening.AveliAnimationObj = cutscene.Root;
         opening.keyPannel = ui.KeyPannel;
