@@ -15,6 +15,7 @@ public static class Program
             Console.Out.WriteLine(CommandLineOptions.HelpText);
             return 0;
         }
+        if (options.KillCheck is { } kills) return KillCheck(options.DataDir!, kills, options.Seed ?? Environment.TickCount);
         if (options.Script != null && !File.Exists(options.Script))
             return Usage($"--script file '{options.Script}' does not exist.");
         AutomationScript? script = null;
@@ -27,7 +28,14 @@ public static class Program
             try { DataFolder.Override(options.DataDir); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return Usage($"--data-dir: {e.Message}"); }
         }
+        using var folderLock = DataFolderLock.TryTake(DataFolder.Path, out var lockError);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Ashgrove: {lockError}");
+            return 1;
+        }
         using var fileLog = TryFileLog();
+        if (options.SaveChurn) return SaveChurn.Run();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         DevPanel.EnabledFromCommandLine = options.Dev;
 
@@ -42,6 +50,14 @@ public static class Program
         {
             Prefs.FlushIfDirty();
         }
+    }
+
+    private static int KillCheck(string dataDir, int kills, int seed)
+    {
+        Console.Out.WriteLine($"Killing the game {kills} times while it saves into {dataDir} (seed {seed})…");
+        var report = SaveKillCheck.Run(dataDir, kills, seed, Console.Out);
+        Console.Out.WriteLine(report);
+        return report.Passed ? 0 : 1;
     }
 
     private static int Usage(string message)
@@ -67,12 +83,10 @@ public static class Program
 
     private static int RunHeadless(CommandLineOptions options, GameLaunch launch, string startScene)
     {
-        var platform = new HeadlessPlatform();
-        using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
         using var recording = OpenRecording(options, out var error);
         if (error != null) return Usage(error);
-        // Before the first scene, so scenes that only make sounds somebody can hear make them.
-        if (recording != null) host.Engine.Audio.SetDevice(recording.Mixer);
+        var platform = new HeadlessPlatform(recording?.Mixer);
+        using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
         if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out error)) return Usage(error!);
         if (options.Bench) return HeadlessBench(host);
         var limited = options.HasFrameLimit || launch.Runner != null;

@@ -294,7 +294,9 @@ public sealed class AudioSystem
         _deviceReady = ready;
         if (ready)
         {
-            // Output appeared (or came back): what plays joins in where it is.
+            // Output appeared (or came back): what plays joins in where it is. A device ready from the start finds
+            // nothing playing, and the engine around it is still being made.
+            if (_voices.Count == 0) return;
             var ear = Listener();
             for (var i = 0; i < _voices.Count && DeviceOn; i++) DevicePlay(_voices[i], ear);
         }

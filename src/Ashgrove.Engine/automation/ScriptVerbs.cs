@@ -12,6 +12,7 @@ public static class ScriptVerbs
         new("release", 1, 1, a => ButtonCommand.Parse(a, ButtonAction.Release)),
         new("key", 1, 1, KeyCommand.Parse),
         new("hold-axis", 3, 3, HoldAxisCommand.Parse),
+        new("hold-key", 2, 2, HoldKeyCommand.Parse),
         new("walk-to", 1, 2, WalkToCommand.Parse),
         new("expect", 2, 3, ExpectCommand.Parse),
         new("screenshot", 1, 1, ScreenshotCommand.Parse),

@@ -51,6 +51,8 @@ public static class VoiceClips
         while ((read = vorbis.ReadSamples(buffer, 0, buffer.Length)) > 0)
             for (var i = 0; i < read; i++) samples.Add(buffer[i]);
         if (samples.Count == 0) throw new InvalidDataException("no samples");
-        return AudioClip.Create(name, samples.ToArray(), vorbis.SampleRate, vorbis.Channels);
+        var pcm = samples.ToArray();
+        Content.Audio.Mastering.ToCategory(pcm, vorbis.SampleRate, Content.Audio.SoundCategory.Voice, channels: vorbis.Channels);
+        return AudioClip.Create(name, pcm, vorbis.SampleRate, vorbis.Channels);
     }
 }

@@ -10,8 +10,14 @@ namespace Ashgrove.Game;
 /// </summary>
 public sealed class GrandPaAI : Behaviour, IGrandpaControl
 {
-    public const string Tag = "Enemy";
+    public const string Tag = GameTags.Enemy;
     public const string WayPointTag = "WayPoint";
+
+    /// <summary>
+    /// His agent halts at <see cref="GrandPaStopDistance"/> along its path, which can leave him a hair beyond the reach
+    /// measured straight; the same slack as a waypoint arrival lets him strike from where he stopped.
+    /// </summary>
+    public const float ReachSlack = 0.1f;
 
     /// <summary>Seconds he stands and listens where a thrown prop landed before he patrols on.</summary>
     public const float InvestigateSeconds = 4f;
@@ -95,15 +101,16 @@ public sealed class GrandPaAI : Behaviour, IGrandpaControl
         }
         var offset = target.transform.position - transform.position;
         var d = offset.Length();
+        var reach = GrandPaStopDistance + ReachSlack;
         if (!AttackCheck)
         {
             // The blow has landed: he holds still over her, and the loss comes even if she is carried out of reach.
             if (Agent != null) Agent.speed = 0;
-            if (d > GrandPaStopDistance) StartLoss();
+            if (d > reach) StartLoss();
             return;
         }
         if (Agent != null) Agent.speed = RunSpeed;
-        if (d <= GrandPaStopDistance)
+        if (d <= reach)
         {
             Log.Info("Grandpa is in reach of the heroine.");
             FaceFlat(target.transform.position);
@@ -181,7 +188,11 @@ public sealed class GrandPaAI : Behaviour, IGrandpaControl
     /// <summary>Timeline event after the blow: the attempt ends two seconds later.</summary>
     public void GameOverFunction() => StartLoss();
 
-    public void FootStepSoundFunction() => FootStepSoundEffect?.Play();
+    public void FootStepSoundFunction()
+    {
+        // A silent run (no sound device) gives him no clip: his steps are then simply not heard.
+        if (FootStepSoundEffect?.clip != null) FootStepSoundEffect.Play();
+    }
 
     /// <summary>Timeline event: walk on to a waypoint drawn at random (the current one may come again).</summary>
     public void SetRandowWayPointFunction()

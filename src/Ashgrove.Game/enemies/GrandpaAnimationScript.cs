@@ -8,7 +8,7 @@ namespace Ashgrove.Game;
 /// "Point", stands at a "GrandpaStopPoint", falls to the bat, plays the ending video when she reaches him), and his
 /// attack clip's events fell the heroine and end the attempt.
 /// </summary>
-public sealed class GrandpaAnimationScript : Behaviour
+public sealed class GrandpaAnimationScript : ZoneBehaviour
 {
     public const string RunState = GrandpaStates.Run;
     public const string HomeScene = "MainMenu";
@@ -44,11 +44,11 @@ public sealed class GrandpaAnimationScript : Behaviour
         else Log.Warning($"GrandpaAnimationScript on '{gameObject.name}' needs its Agent and WayPoint to run to the point.");
     }
 
-    public override void OnTriggerEnter(Collider other)
+    protected override void OnZoneEnter(Collider other)
     {
         var tag = other.gameObject.tag;
-        if (tag == "Point") GrandpaStates.Ensure(ani, GrandpaStates.Attack);
-        else if (tag == "GrandpaStopPoint")
+        if (tag == GameTags.Point) GrandpaStates.Ensure(ani, GrandpaStates.Attack);
+        else if (tag == GameTags.GrandpaStopPoint)
         {
             Log.Info($"Staged Grandpa '{gameObject.name}' reached his stop point.");
             if (ani != null && !ani.IsInState(GrandpaStates.Idle))
@@ -57,7 +57,7 @@ public sealed class GrandpaAnimationScript : Behaviour
                 ani.Play(GrandpaStates.Idle);
             }
         }
-        else if (tag == "BaseBallBat" && !CutSceneCheck)
+        else if (tag == GameTags.BaseBallBat && !CutSceneCheck)
         {
             ObjectDieDisable?.SetActive(false);
             GrandpaStates.Ensure(ani, GrandpaStates.Die);

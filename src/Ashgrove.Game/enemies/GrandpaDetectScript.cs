@@ -3,19 +3,19 @@ using Ashgrove.Engine;
 namespace Ashgrove.Game;
 
 /// <summary>A proximity zone: shows its warning while a scene object tagged "Grandpa" is inside it.</summary>
-public sealed class GrandpaDetectScript : Behaviour
+public sealed class GrandpaDetectScript : ZoneBehaviour
 {
-    public const string GrandpaTag = "Grandpa";
+    public const string GrandpaTag = GameTags.Grandpa;
 
     public TextLabel? GrandpaNearYouText;
     public string NearTxtString = "";
 
-    public override void OnTriggerEnter(Collider other)
+    protected override void OnZoneEnter(Collider other)
     {
         if (other.gameObject.CompareTag(GrandpaTag) && GrandpaNearYouText != null) GrandpaNearYouText.text = NearTxtString;
     }
 
-    public override void OnTriggerExit(Collider other)
+    protected override void OnZoneExit(Collider other)
     {
         if (other.gameObject.CompareTag(GrandpaTag) && GrandpaNearYouText != null) GrandpaNearYouText.text = "";
     }

@@ -22,11 +22,11 @@ public sealed class DoorTriggerScript : ZoneBehaviour
     {
         var tag = other.gameObject.tag;
         Log.Info($"Door zone '{gameObject.name}' entered by {tag}");
-        if (tag is "Enemy" or "EnemyAnimation" or "Granny")
+        if (tag is GameTags.Enemy or GameTags.EnemyAnimation or GameTags.Granny)
         {
             if (Door() is { isOpen: false } door) Open(door);
         }
-        else if (tag == "Player" && BasementCheck)
+        else if (tag == GameTags.Player && BasementCheck)
         {
             Log.Info($"Player at door zone '{gameObject.name}'");
             if (Door() is { isOpen: false } door && Doorcheck)
@@ -40,11 +40,11 @@ public sealed class DoorTriggerScript : ZoneBehaviour
     protected override void OnZoneExit(Collider other)
     {
         var tag = other.gameObject.tag;
-        if (tag is "Enemy" or "Granny")
+        if (tag is GameTags.Enemy or GameTags.Granny)
         {
             if (Door() is { isOpen: true } door) door.PerformAction();
         }
-        else if (tag == "Player" && BasementCheck)
+        else if (tag == GameTags.Player && BasementCheck)
         {
             if (Door() is { isOpen: true } door && Doorcheck) door.PerformAction();
         }

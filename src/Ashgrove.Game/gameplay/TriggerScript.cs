@@ -12,7 +12,7 @@ public sealed class TriggerScript : ZoneBehaviour
 
     protected override void OnZoneEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         if (InstructionText != null) InstructionText.text = Instruction;
         if (grandpaanimationscript != null) grandpaanimationscript.SetGrandpaPoint();
         else Log.Warning($"TriggerScript on '{gameObject.name}' has no grandpaanimationscript to start.");

@@ -51,7 +51,7 @@ public sealed class DevPanel : Behaviour
         if (toFirst)
         {
             _hiddenFaces.Clear();
-            _hiddenFaces.AddRange(Scene.FindAllWithTag("Face"));
+            _hiddenFaces.AddRange(Scene.FindAllWithTag(GameTags.Face));
             foreach (var face in _hiddenFaces) face.SetActive(false);
         }
         else

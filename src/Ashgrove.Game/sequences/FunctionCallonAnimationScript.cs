@@ -164,15 +164,19 @@ public sealed class FunctionCallonAnimationScript : Behaviour
         JoyStickObject?.SetActive(true);
     }
 
-    public void HelpmeSoundFunction() => VoiceSource.Play(HelpMeSound);
+    public void HelpmeSoundFunction() => Say(VoiceLines.HelpMe, HelpMeSound);
 
-    public void HelpmeSoundStopFunction() => VoiceSource.Stop(HelpMeSound);
+    /// <summary>Stops the far cry; its caption goes with it.</summary>
+    public void HelpmeSoundStopFunction() => HelpMeSound?.Stop();
 
-    public void DoorSoundFunction() => DoorSound?.Play();
+    public void DoorSoundFunction()
+    {
+        if (DoorSound != null) Captions.Sound(StoryCaptions.DoorSlam, DoorSound);
+    }
 
-    public void THatwasLoudFunction() => VoiceSource.Play(ThatwasLoudSound);
+    public void THatwasLoudFunction() => Say(VoiceLines.ThatWasLoud, ThatwasLoudSound);
 
-    public void WhatsthatSmellFunction() => VoiceSource.Play(WhatsThatSound);
+    public void WhatsthatSmellFunction() => Say(VoiceLines.WhatsThatSmell, WhatsThatSound);
 
     public void pauseAnimationFunction()
     {
@@ -246,13 +250,20 @@ public sealed class FunctionCallonAnimationScript : Behaviour
         PopUpPanel?.SetActive(false);
         Level3DuringAnimationSound?.Play();
         PinActiveFunction();
-        if (ani != null && !ani.IsInState(PinAnimationState)) ani.Play(PinAnimationState);
+        AnimationStates.Ensure(ani, PinAnimationState);
     }
 
     public IEnumerable<Wait> TaskCompleteTimeDelay()
     {
         yield return Wait.Seconds(1);
         CompleteTask();
+    }
+
+    // Through the line's own source where the scene placed one (a cry from far away), else on the caption voice.
+    private static void Say(VoiceLine line, AudioSource? through)
+    {
+        if (through != null) Captions.Say(line, through);
+        else Captions.Say(line);
     }
 
     private void CompleteTask(bool withFade = true)

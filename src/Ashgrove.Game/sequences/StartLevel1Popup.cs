@@ -39,11 +39,12 @@ public sealed class StartLevel1Popup : Behaviour
     /// <summary>Timeline event of the flight: the fade panel comes up.</summary>
     public void FadeInFadeOutFunction() => FadeInFadeOut?.SetActive(true);
 
-    /// <summary>Timeline event of the flight: the voice-over plays.</summary>
+    /// <summary>Timeline event of the flight: the voice-over plays, with its caption.</summary>
     public void VoiceOverFunction()
     {
         Log.Info("Level 1 voice-over");
-        VoiceSource.Play(audiosource);
+        if (audiosource != null) Captions.Say(VoiceLines.ArrivalVoiceOver, audiosource);
+        else Captions.Say(VoiceLines.ArrivalVoiceOver);
     }
 
     /// <summary>Timeline event of the flight: the play interface comes back.</summary>

@@ -159,7 +159,10 @@ public sealed class TriggerAnimationScript : Behaviour
         _batAttack = null;
     }
 
-    public void BreakerSoundFunction() => BreakerSound?.Play();
+    public void BreakerSoundFunction()
+    {
+        if (BreakerSound != null) Captions.Sound(StoryCaptions.Breaker, BreakerSound);
+    }
 
     public void ObjectActiveFunction()
     {
@@ -234,8 +237,7 @@ public sealed class TriggerAnimationScript : Behaviour
             if (Level5Obj != null)
             {
                 Level5Obj.SetActive(true);
-                var breaker = Level5Obj.GetComponent<AnimationController>();
-                if (breaker != null && !breaker.IsInState(BreakerState)) breaker.Play(BreakerState);
+                AnimationStates.Ensure(Level5Obj.GetComponent<AnimationController>(), BreakerState);
             }
             PutPlayerAt(SecondPointPlayer);
             HealthFadePanel?.SetActive(true);

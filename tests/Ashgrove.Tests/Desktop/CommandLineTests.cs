@@ -61,6 +61,9 @@ public class CommandLineTests
     [InlineData("--headless --bench", "--bench")]
     [InlineData("--headless --window 800x600", "--window")]
     [InlineData("--bench --screenshot a.png", "--bench")]
+    [InlineData("--save-churn", "--save-churn")]
+    [InlineData("--kill-check 10", "--kill-check")]
+    [InlineData("--kill-check 0 --data-dir d", "--kill-check")]
     public void Bad_arguments_are_refused_with_a_message_naming_the_flag(string line, string flag)
     {
         var result = CommandLineParser.Parse(line.Split(' '));
@@ -77,6 +80,7 @@ public class CommandLineTests
         {
             "--data-dir", "--scene", "--level", "--seed", "--window", "--fullscreen", "--headless", "--frames",
             "--seconds", "--screenshot", "--script", "--bench", "--render-scale", "--mute", "--dev", "--help", "--audio-out",
+            "--save-churn", "--kill-check",
         };
         foreach (var f in flags)
         {
@@ -85,6 +89,8 @@ public class CommandLineTests
             {
                 "--level" => new[] { f, "3" },
                 "--seed" or "--frames" => new[] { f, "3" },
+                "--save-churn" => new[] { f, "--data-dir", "x" },
+                "--kill-check" => new[] { f, "3", "--data-dir", "x" },
                 "--seconds" or "--render-scale" => new[] { f, "0.5" },
                 "--window" => new[] { f, "800x600" },
                 "--data-dir" or "--scene" or "--screenshot" or "--script" or "--audio-out" => new[] { f, "x" },

@@ -9,6 +9,7 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
 {
     public const int SampleRate = 48000;
     private const int BlockFrames = 1024;
+    private const int StopFadeFrames = SampleRate / 200;
 
     // The far ear still hears a sound from one side, a little over 12 dB down, as a head shadows it.
     private const float PanWidth = 0.8f;
@@ -159,15 +160,16 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
         }
         var step = v.Pitch * clip.sampleRate / (double)SoftwareMixer.SampleRate;
         // The engine stops a voice in the frame its clip runs out: that voice plays its last part to the end. Any
-        // other stopped voice fades out over the rest of the frame instead of cutting off with a click.
+        // other stopped voice fades out over a few milliseconds instead of cutting off with a click.
         var endsHere = !v.Loop && (length - v.Position) / step <= frames;
         var fading = v.Stopping && lastOfAdvance && !endsHere;
         if (fading) targetLeft = targetRight = targetSend = 0;
         float l0 = v.LeftGain, r0 = v.RightGain, s0 = v.SendGain;
         var pos = v.Position;
         var ended = false;
-        var inv = 1f / frames;
-        for (var i = 0; i < frames; i++)
+        var count = fading ? Math.Min(frames, StopFadeFrames) : frames;
+        var inv = 1f / count;
+        for (var i = 0; i < count; i++)
         {
             if (pos >= length)
             {

@@ -5,13 +5,15 @@ public sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(
 {
     public override string Verb => "key";
 
-    internal static ScriptCommand Parse(ScriptArgs a)
+    internal static ScriptCommand Parse(ScriptArgs a) => new KeyCommand(a.Line, a.Text, KeyAt(a, 0));
+
+    internal static Key KeyAt(ScriptArgs a, int index)
     {
-        var word = a.Word(0);
+        var word = a.Word(index);
         // Names only: a number or a list of names would parse into a value that is no key.
         if (!char.IsLetter(word[0]) || word.Contains(',') || !Enum.TryParse<Key>(word, ignoreCase: true, out var key) || !Enum.IsDefined(key))
             throw a.Error($"unknown key '{word}'");
-        return new KeyCommand(a.Line, a.Text, key);
+        return key;
     }
 
     internal override ScriptStep Step(ScriptRunner runner)

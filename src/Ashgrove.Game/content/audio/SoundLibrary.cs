@@ -68,7 +68,7 @@ public sealed class SoundLibrary
             if (!float.IsFinite(samples[i]))
                 throw new InvalidOperationException($"Sound '{name}' produced a non-finite sample at {i}.");
         if (!recipe.Loops) Mix.FadeOut(samples, Math.Min(Synth.Samples(EndFadeSeconds), samples.Length / 10));
-        Mastering.ToLoudness(samples, SampleRate, LoudnessTable.Target(recipe.Category), LoudnessTable.Ceiling, recipe.Loops);
+        Mastering.ToCategory(samples, SampleRate, recipe.Category, recipe.Loops);
         return new SynthClip(name, samples, SampleRate, recipe.Loops, recipe.Category);
     }
 }

@@ -41,13 +41,13 @@ public static class ParticlePresets
     {
         playOnAwake = false,
         blend = ParticleBlend.Alpha,
-        direction = Vector3.UnitZ, rate = 150, lifetime = new FloatRange(0.6f, 1f), speed = new FloatRange(5f, 7f), coneAngle = 7,
+        direction = Vector3.UnitZ, rate = 110, lifetime = new FloatRange(0.6f, 1f), speed = new FloatRange(5f, 7f), coneAngle = 7,
         gravity = new Vector3(0, -1.5f, 0), drag = 2.4f,
         startSize = new FloatRange(0.05f, 0.08f), spin = new FloatRange(-90, 90),
-        sizeOverLife = new ParticleCurve((0, 0.5f), (0.4f, 3f), (1, 6f)),
+        sizeOverLife = new ParticleCurve((0, 0.5f), (0.4f, 3f), (1, 5f)),
         colorOverLife = new ParticleGradient(
-            (0, new Color(0.95f, 0.97f, 1f, 0.9f)), (0.5f, new Color(0.88f, 0.9f, 0.92f, 0.45f)), (1, new Color(0.8f, 0.82f, 0.85f, 0f))),
-        maxParticles = 220,
+            (0, new Color(0.95f, 0.97f, 1f, 0.9f)), (0.5f, new Color(0.88f, 0.9f, 0.92f, 0.5f)), (1, new Color(0.8f, 0.82f, 0.85f, 0f))),
+        maxParticles = 160,
     };
 
     /// <summary>The gas blast: one burst of fire in every direction that rolls up and burns out. Call Play to set it off.</summary>

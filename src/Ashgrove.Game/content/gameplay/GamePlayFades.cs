@@ -10,8 +10,6 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class GamePlayFades
 {
-    public const string FadeState = "FadeInOut";
-    public const float Rise = 0.8f, Hold = 0.4f, Fall = 0.8f;
     public const string SkipHint = "Hold Space to skip";
     public const string SkippingText = "Skipping...";
 
@@ -30,9 +28,9 @@ internal static class GamePlayFades
             PickButton = hub.PickButton,
         };
 
-        var taskFade = Fade(root, "FadeInandOutPanel", main.TaskFunction);
-        var plainFade = Fade(root, "FadeInPanel", null);
-        var flash = Fade(root, "FadeInPanelWithOutAnimation", null, rise: 0, hold: 0.6f, fall: 0.6f);
+        var taskFade = FadePanel.Build(root, "FadeInandOutPanel", FadeTiming.InAndOut).AtBlack(main.TaskFunction, nameof(main.TaskFunction)).Root;
+        var plainFade = FadePanel.Build(root, "FadeInPanel", FadeTiming.InAndOut).Root;
+        var flash = FadePanel.Build(root, "FadeInPanelWithOutAnimation", new FadeTiming(0, 0.6f, 0.6f)).Root;
         main.FadeInPanel = plainFade;
         root.Add(main);
 
@@ -41,20 +39,6 @@ internal static class GamePlayFades
         hub.FadeInPanelWithOutFunction = plainFade;
         hub.FadeInPanelWithOutAnimation = flash;
         return new Parts(main, taskFade, plainFade, flash, BuildSkip(root));
-    }
-
-    // A black screen that fades in, holds and fades out, calling the handler when it is fully black; hidden at its end.
-    private static SceneObject Fade(SceneObject root, string name, Action? atBlack, float rise = Rise, float hold = Hold, float fall = Fall)
-    {
-        var panel = UiKit.Cover(root, name, Color.Black).gameObject;
-        var group = panel.Add(new CanvasGroup { alpha = 0 });
-        var clip = new AnimationClip(name, rise + hold + fall);
-        if (atBlack != null) clip.AddEvent(rise, atBlack, "TaskFunction");
-        clip.AddEvent(rise + hold + fall, () => panel.SetActive(false), "Hide");
-        var controller = panel.Add(new AnimationController()).AddState(FadeState, clip);
-        panel.Add(new FadeCurve { group = group, controller = controller, rise = rise, hold = hold, fall = fall });
-        panel.SetActive(false);
-        return panel;
     }
 
     private static CutSceneSkip BuildSkip(SceneObject root)

@@ -37,6 +37,7 @@ public static class GamePlayScene
 
         var world = BuildWorld(scene);
         var sound = BuildSound(scene);
+        ProgressNoticeBox.Build(scene);
 
         // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
         var controller = new GF_GameController();
@@ -93,7 +94,7 @@ public static class GamePlayScene
         controller.GameLooseDelay = LooseDelay;
         controller.SequenceID = OutcomeSequenceId;
         controller.sensitivitySlider = panels.Sensitivity;
-        var controllerObject = scene.Create("GameController").Tagged("GameController");
+        var controllerObject = scene.Create("GameController").Tagged(GameTags.GameController);
         controllerObject.Add(controller);
         controllerObject.Add(new LevelCompleteBanner { controller = controller, rewardTexts = panels.RewardTexts });
 

@@ -31,7 +31,7 @@ public static class GrandpaRig
         // Heard two to three rooms away: the steps carry further than his breath.
         var steps = root.Add(new AudioSource { spatialBlend = 1, minDistance = 2, maxDistance = 22, volume = 1, priority = 64 });
         var breath = root.Add(new AudioSource { spatialBlend = 1, minDistance = 1, maxDistance = 8, volume = 0.55f, loop = true, playOnAwake = true });
-        var voice = root.Add(new AudioSource { spatialBlend = 1, minDistance = 2, maxDistance = 25, volume = 1, priority = 48 });
+        var voice = root.Add(new AudioSource { channel = AudioChannel.Voice, spatialBlend = 1, minDistance = 2, maxDistance = 25, volume = 1, priority = 48 });
         if (UiSounds.Audible(scene.Engine))
         {
             steps.clip = UiSounds.Clip(SoundNames.GrandpaStep);
@@ -60,13 +60,14 @@ public static class GrandpaRig
         return sight;
     }
 
-    /// <summary>The growl and the chase theme that follow his pursuit.</summary>
-    public static GrandpaVoice GiveVoice(Scene scene, Parts g, GrandPaAI ai) =>
+    /// <summary>His growl, his words with their captions and the chase theme that follow his pursuit.</summary>
+    public static GrandpaVoice GiveVoice(Scene scene, Parts g, GrandPaAI ai, SceneObject heroine) =>
         g.Root.Add(new GrandpaVoice
         {
             ai = ai,
             anim = g.Anim,
-            growlSource = g.Voice,
+            voice = g.Voice,
             growlClip = UiSounds.Audible(scene.Engine) ? UiSounds.Clip(SoundNames.GrandpaGrowl) : null,
+            heroine = heroine,
         });
 }

@@ -3,29 +3,36 @@ using Ashgrove.Engine;
 namespace Ashgrove.Game.Content;
 
 /// <summary>
-/// What is heard of Grandpa beyond his steps: a growl when he first notices her, and the chase theme while he runs
-/// after her (it lingers a few seconds after he stops running, and never comes back once the attempt is over).
+/// What is heard of Grandpa beyond his steps, with its captions: a growl and his taunt when he notices her, his words
+/// when he loses her, searches or catches her, his steps captioned when he comes near unseen, and the chase theme
+/// while he runs after her (it lingers a few seconds after he stops running, and never comes back once the attempt
+/// is over).
 /// </summary>
 public sealed class GrandpaVoice : Behaviour
 {
     public const float GrowlPause = 8f;
+    public const float StepsPause = 15f;
+    public const float StepsDistance = 7f;
     public const float ChaseLinger = 3f;
-    public const string GrowlCaption = "(a low growl, close by)";
 
     public GrandPaAI? ai;
     public AnimationController? anim;
-    public AudioSource? growlSource;
+    public AudioSource? voice;
     public AudioClip? growlClip;
     public SceneObject? chaseMusic;
+    public SceneObject? heroine;
 
-    /// <summary>Shows a line for what is heard (the caption system binds here); unset, nothing is shown.</summary>
-    public Action<string>? caption;
+    /// <summary>What the screen does when his blow lands (the capture fade).</summary>
+    public Action? blowLanded;
 
     private bool _wasAfterHer;
+    private bool _wasSearching;
+    private bool _blowHeard;
     private double _lastGrowl = double.NegativeInfinity;
+    private double _lastSteps = double.NegativeInfinity;
     private double _lastRun = double.NegativeInfinity;
 
-    /// <summary>Growls so far.</summary>
+    /// <summary>Times he has growled at her so far.</summary>
     public int growls { get; private set; }
 
     public override void Start() => chaseMusic ??= Scene.FindIncludingInactive("BGMusicChase");
@@ -33,23 +40,47 @@ public sealed class GrandpaVoice : Behaviour
     public override void Update()
     {
         if (ai == null) return;
+        var now = Time.time;
         var afterHer = ai.FollowPlayerCheck;
-        if (afterHer && !_wasAfterHer && Time.time - _lastGrowl >= GrowlPause) Growl();
+        if (afterHer && !_wasAfterHer && now - _lastGrowl >= GrowlPause) Noticed(now);
+        // A chase that ends by itself (not by a halt, not by the blow) is one he gave up.
+        if (!afterHer && _wasAfterHer && !GrandPaAI.stopwalk && ai.CanAttack) Say(VoiceLines.GrandpaLostHer);
         _wasAfterHer = afterHer;
-
-        if (chaseMusic == null) return;
-        var over = PlayerScript.gameOver || GameManager.Instance.GameStatus != null;
-        if (afterHer && anim != null && anim.IsInState(GrandpaStates.Run)) _lastRun = Time.time;
-        var playing = !over && Time.time - _lastRun < ChaseLinger;
-        if (over) return;
-        if (chaseMusic.activeSelf != playing) chaseMusic.SetActive(playing);
+        if (ai.ObjectHitOnGroundCheck && !_wasSearching && !afterHer) Say(VoiceLines.GrandpaSearching);
+        _wasSearching = ai.ObjectHitOnGroundCheck;
+        if (!ai.CanAttack && !_blowHeard)
+        {
+            _blowHeard = true;
+            Say(VoiceLines.GrandpaCaughtHer);
+            blowLanded?.Invoke();
+        }
+        if (!afterHer && heroine != null && now - _lastSteps >= StepsPause
+            && (heroine.transform.position - transform.position).Length() < StepsDistance)
+        {
+            _lastSteps = now;
+            Captions.Show(Speakers.None, StoryCaptions.GrandpaSteps, 2.5f);
+        }
+        UpdateChaseMusic(afterHer, now);
     }
 
-    private void Growl()
+    private void Noticed(double now)
     {
-        _lastGrowl = Time.time;
+        _lastGrowl = now;
         growls++;
-        if (growlSource != null && growlClip != null) growlSource.PlayOneShot(growlClip);
-        caption?.Invoke(GrowlCaption);
+        if (voice != null && growlClip != null) voice.PlayOneShot(growlClip);
+        Say(VoiceLines.GrandpaSeesHer);
+    }
+
+    private void Say(VoiceLine line)
+    {
+        if (voice != null) Captions.Say(line, voice);
+    }
+
+    private void UpdateChaseMusic(bool afterHer, double now)
+    {
+        if (chaseMusic == null || PlayerScript.gameOver || GameManager.Instance.GameStatus != null) return;
+        if (afterHer && anim != null && anim.IsInState(GrandpaStates.Run)) _lastRun = now;
+        var playing = now - _lastRun < ChaseLinger;
+        if (chaseMusic.activeSelf != playing) chaseMusic.SetActive(playing);
     }
 }

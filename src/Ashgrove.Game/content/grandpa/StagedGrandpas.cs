@@ -17,7 +17,7 @@ internal static class StagedGrandpas
     public static GrandpaAnimationScript Build(Scene scene, GamePlayWorld world, GamePlayManagerScript hub, int look)
     {
         var level2 = Stage(scene, world, hub, look, 2, "StagedGrandpa2", new(9.6f, 0, -5.2f), -90, new(5.0f, 0, -4.8f), delay: 1.5f);
-        scene.Create("Point", world.LevelObjects[1]).At(new Vector3(5.0f, 0, -4.8f)).Tagged("Point")
+        scene.Create("Point", world.LevelObjects[1]).At(new Vector3(5.0f, 0, -4.8f)).Tagged(GameTags.Point)
             .Add(new BoxCollider { isTrigger = true, size = new Vector3(0.8f, 2, 0.8f), center = new Vector3(0, 1, 0) });
 
         var level7 = Stage(scene, world, hub, look, 7, "StagedGrandpa7", new(-9.4f, 0, 5.4f), 90, new(-4.0f, 0, 6.9f), delay: 1f);
@@ -54,7 +54,7 @@ internal static class StagedGrandpas
             playerAnim = world.Rig.Animators[look],
             JoyStickObj = hub.JoystickObj,
         };
-        GrandpaClips.AddStates(g.Anim, new(() => g.Steps.Play(), staged.AttackFunction, staged.GameOverFunction));
+        GrandpaClips.AddStates(g.Anim, new(() => { if (g.Steps.clip != null) g.Steps.Play(); }, staged.AttackFunction, staged.GameOverFunction));
         g.Root.Add(staged);
         return staged;
     }

@@ -59,7 +59,7 @@ internal static class HouseBuilder
 
         var walls = scene.Create("Walls", root);
         var wallColliders = WallKit.BuildColliders(walls);
-        var ground = scene.Create("Ground", root).Tagged("Ground");
+        var ground = scene.Create("Ground", root).Tagged(GameTags.Ground);
         var area = HousePlan.NavArea;
         ground.Add(new BoxCollider { center = new Vector3(area.center.X, -0.1f, area.center.Z), size = new Vector3(area.width + 4, 0.2f, area.depth + 4) });
 

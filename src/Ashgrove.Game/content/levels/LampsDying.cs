@@ -23,7 +23,8 @@ public sealed class LampsDying : Behaviour
     public string lastLamp = "";
     public AudioSource? hum;
     public AudioSource? pop;
-    public AudioSource? lightsOutLine;
+    /// <summary>Her voice when the last lamp goes.</summary>
+    public AudioSource? voice;
 
     private float _humVolume;
 
@@ -50,7 +51,7 @@ public sealed class LampsDying : Behaviour
         foreach (var name in allLamps) Die(name, quietly: true);
         hum?.Stop();
         yield return Wait.Seconds(0.5f);
-        VoiceSource.Play(lightsOutLine);
+        if (voice != null) Captions.Say(VoiceLines.LightsOut, voice);
     }
 
     // A few quick stutters of the light before it gives out.

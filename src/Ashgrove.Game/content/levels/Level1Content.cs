@@ -27,31 +27,28 @@ internal static class Level1Content
         canvas.Add(new Canvas { sortingOrder = 600 });
 
         var sounds = scene.Create("Level1Sounds", level);
-        AudioSource Source(string name, Vector3 at, AudioClip? clip, float volume, bool loop = false, bool play = false, VoiceLine? line = null)
+        AudioSource Source(string name, Vector3 at, AudioClip? clip, float volume, bool loop = false, bool play = false, bool voice = false)
         {
-            var o = scene.Create(name, sounds).At(at).Inactive();
-            var s = o.Add(new AudioSource { clip = clip, volume = volume, loop = loop, playOnAwake = play, spatialBlend = 1, minDistance = 2, maxDistance = 30 });
-            if (line != null)
+            var o = scene.Create(name, sounds).At(at);
+            return o.Add(new AudioSource
             {
-                s.channel = AudioChannel.Voice;
-                o.Add(new SpokenLine { line = line });
-            }
-            o.SetActive(true);
-            return s;
+                clip = clip, volume = volume, loop = loop, playOnAwake = play, spatialBlend = 1, minDistance = 2, maxDistance = 30,
+                channel = voice ? AudioChannel.Voice : AudioChannel.Effects,
+            });
         }
         var hall = HousePlan.Center(HousePlan.EntranceHall) + new Vector3(0, 2.2f, 0);
         var hum = Source("MainsHum", hall, UiSounds.Clip(SoundNames.ElectricBuzz), 0.25f, loop: true, play: playing);
         var pop = Source("BulbPop", hall, UiSounds.Clip(SoundNames.BulbPop), 0.7f);
         var slam = Source("DoorSlam", HousePlan.Door("FrontDoor").Center + new Vector3(0, 1, 0), UiSounds.Clip(SoundNames.DoorSlam), 0.9f);
         var me = rig.Root.transform.position + new Vector3(0, 1.6f, 0);
-        var thatWasLoud = Source("ThatWasLoud", me, null, VoiceVolume, line: VoiceLines.ThatWasLoud);
+        var thatWasLoud = Source("ThatWasLoud", me, null, VoiceVolume, voice: true);
         thatWasLoud.spatialBlend = 0;
-        var lightsOut = Source("LightsOut", me, null, VoiceVolume, line: VoiceLines.LightsOut);
+        var lightsOut = Source("LightsOut", me, null, VoiceVolume, voice: true);
         lightsOut.spatialBlend = 0;
         // From the far end of the house, behind the basement door.
-        var helpMe = Source("HelpMe", HousePlan.Spot("GrannyChair") + new Vector3(0, 1.2f, 0), null, VoiceVolume, line: VoiceLines.HelpMe);
+        var helpMe = Source("HelpMe", HousePlan.Spot("GrannyChair") + new Vector3(0, 1.2f, 0), null, VoiceVolume, voice: true);
         helpMe.maxDistance = 40;
-        var voiceOver = Source("ArrivalVoiceOver", me, null, VoiceVolume, line: VoiceLines.ArrivalVoiceOver);
+        var voiceOver = Source("ArrivalVoiceOver", me, null, VoiceVolume, voice: true);
         voiceOver.spatialBlend = 0;
 
         var tutorial = Level1Tutorial.Build(scene, canvas, hub);
@@ -71,12 +68,12 @@ internal static class Level1Content
             lastAt = 4,
             hum = hum,
             pop = pop,
-            lightsOutLine = lightsOut,
+            voice = lightsOut,
         });
         lightsOff.Add(new ShowWhenEntered { entered = main.ObjectDisableFunction, shown = dying });
-        // Late in the dark the far voice: the lights-off sequence shows this object, which says it.
+        // Late in the dark the far voice: the lights-off sequence shows this object, which calls for it.
         var voiceCue = scene.Create("HelpMeCue", level).Inactive();
-        voiceCue.Add(new SayWhenShown { line = helpMe });
+        voiceCue.Add(new CallWhenShown { shown = main.HelpmeSoundFunction });
 
         main.task[0].TaskAnimation = [doorSlam];
         main.DoorSound = slam;
@@ -116,11 +113,13 @@ internal static class Level1Content
         var model = HeroineModel.Build(scene, body, HeroineLook.All[look]);
         var anim = model.Add(new AnimationController());
         rig.Clips.AddStates(anim);
+        // She starts a second into the scene, a moment after the bang.
+        model.Add(new AveliPlayAnimation { anim = anim });
 
         var door = HousePlan.Door("FrontDoor").Center;
         Vector3 eye0 = new(1.05f, 1.75f, -3.75f), eye1 = new(0.9f, 1.7f, -4.15f);
         Quaternion Look(Vector3 from, Vector3 at) => EulerAngles.LookRotation(at - from, Vector3.UnitY);
-        const float bang = 0.7f;
+        const float bang = 0.75f;
         var clip = new AnimationClip(SlamState, SlamSeconds);
         clip.Position("DoorSlamCamera", 0, eye0).Rotation("DoorSlamCamera", 0, Look(eye0, door + new Vector3(0, 1.1f, 0)));
         // The bang shakes the picture, then the camera eases in on her.
@@ -130,7 +129,6 @@ internal static class Level1Content
             .Rotation("DoorSlamCamera", SlamSeconds, Look(eye1, door + new Vector3(0, 1.2f, 0)), Ease.InOutSine);
         clip.AddEvent(bang, main.Level1DoorOpenAnimation, nameof(FunctionCallonAnimationScript.Level1DoorOpenAnimation));
         clip.AddEvent(bang, main.DoorSoundFunction, nameof(FunctionCallonAnimationScript.DoorSoundFunction));
-        clip.AddEvent(bang + 0.1f, () => anim.Play(ThirdPersonCharacter.ShockedState), ThirdPersonCharacter.ShockedState);
         clip.AddEvent(bang + 1.3f, main.THatwasLoudFunction, nameof(FunctionCallonAnimationScript.THatwasLoudFunction));
         root.Add(new AnimationController { defaultState = SlamState }).AddState(SlamState, clip);
         return (root, clip);

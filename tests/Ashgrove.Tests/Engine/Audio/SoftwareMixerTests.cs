@@ -214,4 +214,15 @@ public class SoftwareMixerTests : EngineTest
         var steepest = Enumerable.Range(1100, left.Length - 1101).Max(i => Math.Abs(left[i + 1] - left[i]));
         Assert.True(steepest < 0.01f, $"a step of {steepest} between samples");
     }
+
+    [Fact]
+    public void An_engine_whose_output_is_ready_from_the_start_starts_and_plays()
+    {
+        var capture = new MixCapture();
+        using var host = new EngineHost(new SceneRegistry().Add("Room", _ => { }), new HeadlessPlatform(new SoftwareMixer(capture)));
+        var scene = host.Engine.Scenes.LoadNow("Room");
+        scene.Create("Speaker").Add(new AudioSource { clip = Tone(1000), loop = true }).Play();
+        host.Step(30);
+        Assert.InRange(Db(capture.Channel(0, from: 4800)), -9.5f, -8.5f);
+    }
 }

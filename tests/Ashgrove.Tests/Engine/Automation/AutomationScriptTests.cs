@@ -72,7 +72,7 @@ public class AutomationScriptTests
         {
             var args = verb.Name switch
             {
-                "wait-until" => "scene A", "expect" => "scene A", "hold-axis" => "Vertical 1 1", "key" => "Escape",
+                "wait-until" => "scene A", "expect" => "scene A", "hold-axis" => "Vertical 1 1", "key" => "Escape", "hold-key" => "Space 1",
                 _ => string.Join(' ', Enumerable.Repeat("1", verb.MinArgs)),
             };
             var command = Assert.Single(AutomationScript.Parse($"{verb.Name} {args}").Commands);

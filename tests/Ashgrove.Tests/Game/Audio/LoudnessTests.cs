@@ -1,3 +1,4 @@
+using Ashgrove.Game;
 using Ashgrove.Game.Content.Audio;
 
 namespace Ashgrove.Tests.Game.Audio;
@@ -59,6 +60,19 @@ public class LoudnessTests : IClassFixture<SoundLibraryFixture>
         Assert.True(Mix.Peak(clip.Samples) <= LoudnessTable.Ceiling + 1e-6, $"{name} peaks at {20 * Math.Log10(Mix.Peak(clip.Samples)):0.00} dBFS");
     }
 
+    public static TheoryData<string> VoiceLineIds => new(VoiceLines.All.Select(l => l.Id));
+
+    [Theory]
+    [MemberData(nameof(VoiceLineIds))]
+    public void Every_voice_line_plays_at_the_voices_loudness(string id)
+    {
+        var clip = VoiceClips.Clip(VoiceLines.All.Single(l => l.Id == id));
+        Assert.NotNull(clip);
+        var loudness = LoudnessMeter.Integrated(clip.data, clip.channels, clip.sampleRate);
+        Assert.InRange(loudness, LoudnessTable.Target(SoundCategory.Voice) - 1, LoudnessTable.Target(SoundCategory.Voice) + 1);
+        Assert.True(Mix.Peak(clip.data) <= LoudnessTable.Ceiling + 1e-6f);
+    }
+
     [Fact]
     public void A_door_slam_sits_over_a_footstep_and_a_voice_over_both_and_the_beds_under_everything()
     {
@@ -69,6 +83,27 @@ public class LoudnessTests : IClassFixture<SoundLibraryFixture>
         Assert.Equal(SoundCategory.Effects, _library.Category(SoundNames.DoorSlam));
         Assert.Equal(SoundCategory.Footsteps, _library.Category(SoundNames.FootstepWood(0)));
         Assert.Equal(SoundCategory.Music, _library.Category(SoundNames.MusicDrone));
+    }
+
+    [Theory]
+    [InlineData(SoundCategory.Voice, 16000)]
+    [InlineData(SoundCategory.Voice, 32000)]
+    [InlineData(SoundCategory.Effects, 22050)]
+    public void A_line_read_from_a_file_is_brought_to_its_categorys_loudness(SoundCategory category, int rate)
+    {
+        // Syllables: a voiced buzz with sharp onsets, four a second, quiet between; a loud click on the first.
+        var line = new float[rate * 2];
+        var random = new Random(7);
+        for (var i = 0; i < line.Length; i++)
+        {
+            var t = (double)i / rate;
+            var syllable = Math.Max(0, Math.Sin(2 * Math.PI * 4 * t));
+            line[i] = (float)(0.05 * syllable * (Math.Sin(2 * Math.PI * 180 * t) + 0.5 * Math.Sin(2 * Math.PI * 900 * t) + 0.2 * (random.NextDouble() - 0.5)));
+        }
+        line[rate / 10] = 0.9f;
+        Mastering.ToCategory(line, rate, category);
+        Assert.InRange(LoudnessMeter.Integrated(line, rate), LoudnessTable.Target(category) - 1, LoudnessTable.Target(category) + 1);
+        Assert.True(Mix.Peak(line) <= LoudnessTable.Ceiling + 1e-6f);
     }
 
     [Fact]

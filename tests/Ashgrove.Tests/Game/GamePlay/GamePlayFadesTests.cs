@@ -18,13 +18,13 @@ public class GamePlayFadesTests : GamePlayTest
         var fade = Hub.FadeInandOutPanel!;
         var group = fade.GetComponent<CanvasGroup>()!;
         fade.SetActive(true);
-        Host.RunFor(0.4f);
+        Host.RunFor(0.3f);
         Assert.InRange(group.alpha, 0.3f, 0.7f);
         Assert.Equal(objectives, Session.Objectives);
-        Host.RunFor(0.5f);
+        Host.RunFor(0.4f);
         // Level 3 has no task cut-scenes: the first call completes an objective.
         Assert.Equal(objectives - 1, Session.Objectives);
-        Host.RunFor(1.2f);
+        Host.RunFor(1.5f);
         Assert.False(fade.activeSelf);
     }
 

@@ -3,17 +3,22 @@ using Ashgrove.Engine;
 
 namespace Ashgrove.Tests.Game.GamePlay;
 
-/// <summary>Every level's checked-in scripts played through the mixer: the loudest moment never clips.</summary>
+/// <summary>Every checked-in gameplay script played through the mixer: the loudest moment never clips.</summary>
 public partial class LevelMixTests : GamePlayTest
 {
     private const int MaxFrames = 60 * 120;
     private static readonly float Ceiling = MathF.Pow(10, -1 / 20f);
 
-    [GeneratedRegex(@"^level(\d+)")]
-    private static partial Regex LevelScript();
+    // A gameplay script says on its first line which level it plays: "# Level 3: ...".
+    [GeneratedRegex(@"^# Level (\d+)")]
+    private static partial Regex LevelLine();
 
-    public static TheoryData<string> Scripts => new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "scripts"), "level*.txt")
-        .Select(Path.GetFileName).Order()!);
+    private static string ScriptPath(string file) => Path.Combine(AppContext.BaseDirectory, "scripts", file);
+
+    private static int LevelOf(string file) => int.Parse(LevelLine().Match(File.ReadLines(ScriptPath(file)).First()).Groups[1].Value);
+
+    public static TheoryData<string> Scripts => new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "scripts"), "*.txt")
+        .Where(f => LevelLine().IsMatch(File.ReadLines(f).FirstOrDefault() ?? "")).Select(Path.GetFileName).Order()!);
 
     [Theory]
     [MemberData(nameof(Scripts))]
@@ -21,8 +26,9 @@ public partial class LevelMixTests : GamePlayTest
     {
         var mixer = new SoftwareMixer();
         Engine.Audio.SetDevice(mixer);
-        EnterLevel(int.Parse(LevelScript().Match(file).Groups[1].Value));
-        var runner = new ScriptRunner(AutomationScript.Load(Path.Combine(AppContext.BaseDirectory, "scripts", file)), Engine, Host.Headless!.Injected, LogLines);
+        GameRandom.Seed(1);
+        EnterLevel(LevelOf(file));
+        var runner = new ScriptRunner(AutomationScript.Load(ScriptPath(file)), Engine, Host.Headless!.Injected, LogLines);
         var frames = 1;
         for (; frames < MaxFrames && runner.BeforeFrame(); frames++) Host.Step();
 

@@ -102,10 +102,9 @@ public class DoorTriggerScriptTests : EngineTest
     public void The_heroine_in_the_doorway_with_only_her_reach_keeps_the_door_open()
     {
         var (door, _) = Fixture(true, true, false);
-        // Her two colliders, as the rig gives them: the mover and the wider reach capsule.
-        var her = Create("Aveli").At(Away.X, 0, 0).Tagged("Player");
-        her.Add(new CharacterMover { radius = HeroineRig.CapsuleRadius, height = HeroineRig.CapsuleHeight, center = new Vector3(0, HeroineRig.CapsuleHeight / 2, 0) });
-        her.Add(new CapsuleCollider { isTrigger = true, radius = 0.5f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
+        // The real heroine: her mover and her wider reach capsule both overlap the zone.
+        var her = HeroineRig.Build(Scene, null).Root;
+        her.transform.position = new Vector3(Away.X, 0, 0);
 
         Move(her, Vector3.Zero);
         Assert.True(door.isOpen);

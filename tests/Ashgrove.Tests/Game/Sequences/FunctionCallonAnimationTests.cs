@@ -199,4 +199,19 @@ public class FunctionCallonAnimationTests : SequenceTest
         Assert.True(hub.tpsCamera.activeSelf);
         Assert.False(Fn.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Voice_lines_are_spoken_with_their_captions()
+    {
+        Build(1, 0);
+        Fn.THatwasLoudFunction();
+        Host.Step(1);
+        var box = Scene.FindObjectOfType<CaptionBox>()!;
+        Assert.Equal(VoiceLines.ThatWasLoud.Text, box.lineText!.text);
+
+        Fn.HelpMeSound = Create("FarCry").Add(new AudioSource());
+        Fn.HelpmeSoundFunction();
+        Host.Step(1);
+        Assert.Equal(VoiceLines.HelpMe.Text, box.lineText.text);
+    }
 }
