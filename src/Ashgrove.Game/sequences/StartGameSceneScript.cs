@@ -13,10 +13,6 @@ public sealed class StartGameSceneScript : ZoneBehaviour
     public const string KeyNotHereMessage = "Key not Here!";
     public const string KeyTipPref = "key";
     public const string DoorTipPref = "door";
-    public const string MainDoorTag = "MainDoor";
-    public const string PickableTag = "PickableObject";
-    public const string DecoyTag = "Extra";
-    public const string FinishTag = "Finish";
 
     /// <summary>Seconds a message near the door or at a decoy stays up.</summary>
     public const float MessageSeconds = 3;
@@ -74,7 +70,7 @@ public sealed class StartGameSceneScript : ZoneBehaviour
     protected override void OnZoneEnter(Collider other)
     {
         var zone = other.gameObject;
-        if (zone.CompareTag(MainDoorTag))
+        if (zone.CompareTag(GameTags.MainDoor))
         {
             if (!doorOpenCheck) return;
             if (!KeyInHandCheck)
@@ -85,7 +81,7 @@ public sealed class StartGameSceneScript : ZoneBehaviour
             ShowOnce(DoorTipPref, doorPannel);
             DoorOpenButton?.SetActive(true);
         }
-        else if (zone.CompareTag(PickableTag))
+        else if (zone.CompareTag(GameTags.PickableObject))
         {
             TempObject = zone;
             if (TempObjectIcon != null)
@@ -97,13 +93,13 @@ public sealed class StartGameSceneScript : ZoneBehaviour
             KeyPickButton?.SetActive(true);
             ShowOnce(KeyTipPref, keyPannel);
         }
-        else if (zone.CompareTag(DecoyTag))
+        else if (zone.CompareTag(GameTags.Extra))
         {
             if (!check) return;
             ShowOnce(KeyTipPref, keyPannel);
             KeyPickButton?.SetActive(true);
         }
-        else if (zone.CompareTag(FinishTag))
+        else if (zone.CompareTag(GameTags.Finish))
         {
             FadeinandoutPanel?.SetActive(true);
             SpeedButton?.SetActive(false);
@@ -114,12 +110,12 @@ public sealed class StartGameSceneScript : ZoneBehaviour
     protected override void OnZoneExit(Collider other)
     {
         var zone = other.gameObject;
-        if (zone.CompareTag(MainDoorTag))
+        if (zone.CompareTag(GameTags.MainDoor))
         {
             SetText(FindKeyText, "");
             DoorOpenButton?.SetActive(false);
         }
-        else if (zone.CompareTag(PickableTag))
+        else if (zone.CompareTag(GameTags.PickableObject))
         {
             TempObject = null;
             if (TempObjectIcon != null)
@@ -130,7 +126,7 @@ public sealed class StartGameSceneScript : ZoneBehaviour
             SetText(TempObjectText, "");
             KeyPickButton?.SetActive(false);
         }
-        if (zone.CompareTag(DecoyTag)) KeyPickButton?.SetActive(false);
+        if (zone.CompareTag(GameTags.Extra)) KeyPickButton?.SetActive(false);
     }
 
     /// <summary>The pick-up button: takes the key when she is at it; at a decoy spot says the key is not there.</summary>

@@ -12,7 +12,7 @@ public sealed class ShowWhenEntered : ZoneBehaviour
 
     protected override void OnZoneEnter(Collider other)
     {
-        if (_done || !other.CompareTag(PlayerScript.Tag)) return;
+        if (_done || !other.CompareTag(GameTags.Player)) return;
         _done = true;
         entered?.Invoke();
         shown?.SetActive(true);

@@ -28,7 +28,7 @@ internal static class YardProps
 
     public static Parts Build(Scene scene, SceneObject root)
     {
-        var key = scene.Create("DoorKey", root).Tagged(StartGameSceneScript.PickableTag).At(KeyAt).Rotated(0, 125, 0);
+        var key = scene.Create("DoorKey", root).Tagged(GameTags.PickableObject).At(KeyAt).Rotated(0, 125, 0);
         key.Add(new RigidBody { useGravity = false, isKinematic = true });
         key.Add(new SphereCollider { isTrigger = true, radius = 0.6f });
         KeyModel(scene, key);
@@ -44,16 +44,16 @@ internal static class YardProps
 
         // The door zone sits in front of the leaf, narrower than the doorway, so the pot beside it is a spot of its own.
         var door = HousePlan.Door("FrontDoor").Center;
-        var mainDoor = scene.Create("MainDoor", root).Tagged(StartGameSceneScript.MainDoorTag).At(door + new Vector3(0, 0, -0.45f));
+        var mainDoor = scene.Create("MainDoor", root).Tagged(GameTags.MainDoor).At(door + new Vector3(0, 0, -0.45f));
         HouseColliders.Zone(mainDoor, new Vector3(0, 1, 0), new Vector3(0.8f, 2, 0.8f));
-        var finish = scene.Create("Finish", root).Tagged(StartGameSceneScript.FinishTag).At(door + new Vector3(0, 0, 1.9f));
+        var finish = scene.Create("Finish", root).Tagged(GameTags.Finish).At(door + new Vector3(0, 0, 1.9f));
         HouseColliders.Zone(finish, new Vector3(0, 1, 0), new Vector3(2.6f, 2, 1.2f));
         return new Parts(key, glint, mainDoor, finish, [doormat, mailbox, can]);
     }
 
     private static SceneObject Decoy(Scene scene, SceneObject root, string name, Vector3 at, float reach)
     {
-        var o = scene.Create(name, root).Tagged(StartGameSceneScript.DecoyTag).At(at);
+        var o = scene.Create(name, root).Tagged(GameTags.Extra).At(at);
         o.Add(new SphereCollider { isTrigger = true, radius = reach, center = new Vector3(0, 0.3f, 0) });
         return o;
     }

@@ -69,7 +69,7 @@ internal static class YardWorld
 
         var walls = scene.Create("Walls", root);
         WallKit.BuildColliders(walls);
-        var ground = scene.Create("Ground", root).Tagged("Ground");
+        var ground = scene.Create("Ground", root).Tagged(GameTags.Ground);
         ground.Add(new BoxCollider { center = new Vector3(0, -0.1f, -10), size = new Vector3(2 * FenceHalfWidth + 4, 0.2f, 30) });
         scene.Create("NavigationSurface", root).Add(new NavSurface
         {

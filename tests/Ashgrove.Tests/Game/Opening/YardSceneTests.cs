@@ -22,12 +22,12 @@ public sealed class YardSceneTests : MenuTest
     public void The_key_lies_at_the_pot_on_the_porch_the_decoys_answer_and_the_door_and_finish_zones_frame_the_doorway()
     {
         var key = Named("DoorKey");
-        Assert.Equal(StartGameSceneScript.PickableTag, key.tag);
+        Assert.Equal(GameTags.PickableObject, key.tag);
         Assert.Equal(HousePlan.Porch, HousePlan.RoomAt(key.transform.position)?.Name);
         Assert.InRange(Vector3.Distance(key.transform.position, YardProps.PotAt), 0, 0.4f);
         Assert.True(Named("KeyGlint").GetComponent<Light>()!.enabled);
 
-        var decoys = Scene.FindAllWithTag(StartGameSceneScript.DecoyTag).Select(o => o.name).Order();
+        var decoys = Scene.FindAllWithTag(GameTags.Extra).Select(o => o.name).Order();
         Assert.Equal(["Doormat", "Mailbox", "WateringCan"], decoys);
         var door = HousePlan.Door("FrontDoor").Center;
         Assert.True(Named("MainDoor").transform.position.Z < door.Z, "The door zone is in front of the door.");

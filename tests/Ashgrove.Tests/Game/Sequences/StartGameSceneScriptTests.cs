@@ -14,10 +14,10 @@ public class StartGameSceneScriptTests : GameLogicTest
     public StartGameSceneScriptTests()
     {
         _s = BuildOpening();
-        _key = Zone("Key", StartGameSceneScript.PickableTag, sphere: true);
-        _decoy = Zone("Mailbox", StartGameSceneScript.DecoyTag);
-        _door = Zone("MainDoor", StartGameSceneScript.MainDoorTag);
-        _finish = Zone("Finish", StartGameSceneScript.FinishTag);
+        _key = Zone("Key", GameTags.PickableObject, sphere: true);
+        _decoy = Zone("Mailbox", GameTags.Extra);
+        _door = Zone("MainDoor", GameTags.MainDoor);
+        _finish = Zone("Finish", GameTags.Finish);
         _hand = _s.HandPosition!;
         _cutscene = _s.AveliAnimationObj!;
         _cut = _cutscene.GetComponent<StartGameAAnimationScript>()!;
