@@ -53,7 +53,7 @@ internal static class Level1Content
 
         var tutorial = Level1Tutorial.Build(scene, canvas, hub);
         var cameraGuide = CameraGuide(canvas);
-        var flight = Level1Flight.Build(scene, level, canvas, hud.Root, hub, main, tutorial.gameObject, voiceOver);
+        var flight = Level1Flight.Build(scene, level, canvas, hud.Root, hub, main, tutorial.gameObject, voiceOver, rig.Control);
         var (doorSlam, slamEnd) = BuildDoorSlam(scene, level, rig, main, look);
 
         // Going back to the front door to see what slammed it is what the house waits for.

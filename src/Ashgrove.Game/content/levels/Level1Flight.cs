@@ -13,7 +13,7 @@ internal static class Level1Flight
     private const float Handover = 9.55f;
 
     public static StartLevel1Popup Build(Scene scene, SceneObject level, SceneObject canvas, SceneObject playInterface, GamePlayManagerScript hub,
-        FunctionCallonAnimationScript main, SceneObject tutorial, AudioSource voiceOver)
+        FunctionCallonAnimationScript main, SceneObject tutorial, AudioSource voiceOver, ThirdPersonUserControl control)
     {
         var camera = scene.Create("FlightCamera", level).Inactive();
         camera.Add(new Camera { fieldOfView = 58, nearClipPlane = 0.05f, farClipPlane = 80, depth = 10, backgroundColor = HousePalette.NightSky });
@@ -51,6 +51,9 @@ internal static class Level1Flight
         var clip = new AnimationClip(StartLevel1Popup.FlightState, StartLevel1Popup.FlightSeconds);
         foreach (var (t, at, lookAt) in keys)
             clip.Position("", t, at, Ease.InOutSine).Rotation("", t, EulerAngles.LookRotation(lookAt - at, Vector3.UnitY), Ease.InOutSine);
+        // She stands still while the camera flies; her keys come back with the handover.
+        clip.AddEvent(0, () => control.enabled = false, "HoldHer");
+        clip.AddEvent(Handover, () => control.enabled = true, "ReleaseHer");
         clip.AddEvent(1.5f, popup.VoiceOverFunction, nameof(StartLevel1Popup.VoiceOverFunction));
         clip.AddEvent(Handover - dip.Timing.Black, popup.FadeInFadeOutFunction, nameof(StartLevel1Popup.FadeInFadeOutFunction));
         clip.AddEvent(Handover, popup.CanvasObjectFunction, nameof(StartLevel1Popup.CanvasObjectFunction));
