@@ -130,6 +130,21 @@ public class FunctionCallonAnimationTests : SequenceTest
         Assert.False(Skip.Running);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_cut_scene_that_ends_in_a_completion_gives_her_back_outside_level_1(int level, bool shown)
+    {
+        Build(level, 1);
+        Fn.TaskFunction();
+        Fn.LockOpenFunction();
+        Host.RunFor(1.1f);
+        Assert.Equal(1, TaskCompletes);
+        Assert.Equal(shown, HeroineShown);
+        Assert.Equal(!shown, HeroineHidden);
+        Assert.False(Skip.Running);
+    }
+
     [Fact]
     public void The_padlock_falls_and_the_task_completes_a_second_later()
     {
