@@ -27,6 +27,8 @@ public class GrandpaInHouseTests : GamePlayTest
     public void He_sees_her_runs_strikes_and_the_attempt_is_lost_with_the_level_s_reason()
     {
         RunScript("grandpa_catches.txt");
+        // With this seed he sees her coming down the corridor and runs at her before the blow.
+        Assert.Contains(LogLines.Entries, e => e.Message == "Grandpa runs after the heroine.");
         Assert.True(PlayerScript.gameOver);
         Assert.Equal("Loose", GameManager.Instance.GameStatus);
         Assert.False(Grandpa.CanAttack);
