@@ -87,11 +87,20 @@ public class GrandpaInHouseTests : GamePlayTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(7)]
-    public void Levels_without_a_patrol_keep_him_hidden(int level)
+    public void Levels_without_a_patrol_keep_him_hidden_and_the_staged_ones_wait_in_their_levels(int level)
     {
         EnterLevel(level);
-        Host.RunFor(0.5f);
+        Host.RunFor(1.5f);
         Assert.False(Named(GrandpaContent.Name).activeInHierarchy);
         Assert.Empty(Scene.FindAllWithTag(GrandPaAI.WayPointTag));
+        var staged = Scene.FindObjectsOfType<GrandpaAnimationScript>();
+        Assert.Equal(level is 2 or 7 ? 1 : 0, staged.Count);
+        foreach (var g in staged)
+        {
+            Assert.Same(Named("Level" + level).transform, g.transform.parent);
+            Assert.Equal(GrandpaStates.Idle, g.ani!.CurrentStateName);
+        }
+        if (level == 2) Assert.Same(staged[0], Scene.FindWithTag(GamePlayManagerScript.Tag)!.GetComponent<GamePlayManagerScript>()!.grandpaanimationScript);
+        Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
     }
 }
