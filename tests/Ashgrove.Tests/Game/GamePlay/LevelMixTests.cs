@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Ashgrove.Engine;
+using Ashgrove.Game;
 
 namespace Ashgrove.Tests.Game.GamePlay;
 
@@ -27,6 +28,8 @@ public partial class LevelMixTests : GamePlayTest
         var mixer = new SoftwareMixer();
         Engine.Audio.SetDevice(mixer);
         GameRandom.Seed(1);
+        // A script that drives the developer panel says so on its first line, as its command line would.
+        DevPanel.EnabledFromCommandLine = File.ReadLines(ScriptPath(file)).First().Contains("--dev");
         EnterLevel(LevelOf(file));
         var runner = new ScriptRunner(AutomationScript.Load(ScriptPath(file)), Engine, Host.Headless!.Injected, LogLines);
         var frames = 1;
