@@ -72,7 +72,6 @@ internal static class GrandpaContent
         rig.Root.GetComponent<PlayerScript>()!.footstepaiscript = trail;
 
         hub.grandpaanimationScript = StagedGrandpas.Build(scene, world, hub, look);
-        Level3Torch.Build(scene, world.LevelObjects[2]);
         return ai;
     }
 

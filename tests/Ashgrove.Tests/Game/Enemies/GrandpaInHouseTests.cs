@@ -45,7 +45,7 @@ public class GrandpaInHouseTests : GamePlayTest
     }
 
     [Fact]
-    public void The_torch_halts_him_and_he_walks_on()
+    public void The_cellar_fall_halts_him_and_its_end_walks_him_on()
     {
         RunScript("grandpa_halted.txt");
         Assert.False(GrandPaAI.stopwalk);
