@@ -99,6 +99,7 @@ public class GrandpaInHouseTests : GamePlayTest
         {
             Assert.Same(Named("Level" + level).transform, g.transform.parent);
             Assert.Equal(GrandpaStates.Idle, g.ani!.CurrentStateName);
+            Assert.NotNull(g.functioncallonanimationscript);
         }
         if (level == 2) Assert.Same(staged[0], Scene.FindWithTag(GamePlayManagerScript.Tag)!.GetComponent<GamePlayManagerScript>()!.grandpaanimationScript);
         Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
