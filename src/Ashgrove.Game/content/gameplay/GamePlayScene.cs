@@ -150,7 +150,7 @@ public static class GamePlayScene
         }
         return new SFX_Objects
         {
-            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.7f, false)],
+            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.4f, false)],
             LevelCompleteSFX = UiSounds.Clip(SoundNames.SuccessSting),
             LevelFailedSFX = UiSounds.Clip(SoundNames.FailSting),
             CountDown = Loop("CountDown", SoundNames.Heartbeat, AudioChannel.Effects, 0.9f, false),
