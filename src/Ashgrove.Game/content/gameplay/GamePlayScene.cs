@@ -29,6 +29,7 @@ public static class GamePlayScene
         Parallel.ForEach(Sounds, name => UiSounds.Clip(name));
         var level = Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelRecords.LevelCount);
 
+        scene.Create("PlayerSettings").Add(new SettingsApplier());
         scene.Create("AdsMediation").Add(new AdsMediation
         {
             _interstitialAdUnits_Android = ["house-interstitial"],
