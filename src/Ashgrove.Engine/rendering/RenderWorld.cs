@@ -33,6 +33,9 @@ public sealed class RenderWorld
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<VideoPlayer> VideoPlayers => _videoPlayers;
 
+    /// <summary>The rooms the renderer draws by (only those in view), or null to draw everything in the frustum.</summary>
+    public RoomVisibility? rooms { get; internal set; }
+
     /// <summary>Light that reaches every surface from no direction.</summary>
     public Color ambientLight { get; set; } = new(0.2f, 0.2f, 0.2f);
 
