@@ -225,12 +225,6 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         var stats = Renderer.Stats;
-        if (Environment.GetEnvironmentVariable("RXAB") != null)
-        {
-            var even = scene.Where((_, k) => k % 2 == 0).ToList();
-            var odd = scene.Where((_, k) => k % 2 == 1).ToList();
-            Console.Out.WriteLine($"AB 3D: even {FrameStats.Median(even):0.00} odd {FrameStats.Median(odd):0.00} ui {FrameStats.Median(ui):0.00}");
-        }
         var report = BenchReport.From(Input.ScreenWidth, Input.ScreenHeight, Renderer.RenderScale,
             frame, logic, scene, ui, bare, stats.DrawCalls, stats.Triangles);
         Console.Out.WriteLine(report.ToString());
