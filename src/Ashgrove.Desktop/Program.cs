@@ -15,8 +15,12 @@ public static class Program
             Console.Out.WriteLine(CommandLineOptions.HelpText);
             return 0;
         }
+        if (options.KillCheck is { } kills) return KillCheck(options.DataDir!, kills, options.Seed ?? Environment.TickCount);
         if (options.Script != null && !File.Exists(options.Script))
             return Usage($"--script file '{options.Script}' does not exist.");
+        AutomationScript? script = null;
+        if (options.Script != null && (script = GameLaunch.ReadScript(options.Script, out var scriptError)) == null)
+            return Usage(scriptError!);
 
         Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Dev ? LogLevel.Info : LogLevel.Warning });
         if (options.DataDir != null)
@@ -24,11 +28,18 @@ public static class Program
             try { DataFolder.Override(options.DataDir); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return Usage($"--data-dir: {e.Message}"); }
         }
+        using var folderLock = DataFolderLock.TryTake(DataFolder.Path, out var lockError);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Ashgrove: {lockError}");
+            return 1;
+        }
         using var fileLog = TryFileLog();
+        if (options.SaveChurn) return SaveChurn.Run();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         DevPanel.EnabledFromCommandLine = options.Dev;
 
-        var launch = new GameLaunch(options);
+        var launch = new GameLaunch(options, script);
         var startScene = launch.StartScene(out var error);
         if (startScene == null) return Usage(error!);
         try
@@ -39,6 +50,14 @@ public static class Program
         {
             Prefs.FlushIfDirty();
         }
+    }
+
+    private static int KillCheck(string dataDir, int kills, int seed)
+    {
+        Console.Out.WriteLine($"Killing the game {kills} times while it saves into {dataDir} (seed {seed})…");
+        var report = SaveKillCheck.Run(dataDir, kills, seed, Console.Out);
+        Console.Out.WriteLine(report);
+        return report.Passed ? 0 : 1;
     }
 
     private static int Usage(string message)
@@ -64,9 +83,11 @@ public static class Program
 
     private static int RunHeadless(CommandLineOptions options, GameLaunch launch, string startScene)
     {
-        var platform = new HeadlessPlatform();
+        using var recording = OpenRecording(options, out var error);
+        if (error != null) return Usage(error);
+        var platform = new HeadlessPlatform(recording?.Mixer);
         using var host = new EngineHost(launch.Registry, platform, propagateExceptions: false);
-        if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out var error)) return Usage(error!);
+        if (!launch.Start(host.Engine, startScene, platform.Injected, screenshot: null, out error)) return Usage(error!);
         if (options.Bench) return HeadlessBench(host);
         var limited = options.HasFrameLimit || launch.Runner != null;
         HeadlessRunner.Run(dt =>
@@ -75,7 +96,14 @@ public static class Program
             host.Engine.Frame(dt);
             return !platform.QuitRequested;
         }, limited ? options : options with { Frames = 600 });
+        if (recording != null) Console.Out.WriteLine(recording.Summary());
         return launch.ExitStatus();
+    }
+
+    private static AudioRecording? OpenRecording(CommandLineOptions options, out string? error)
+    {
+        error = null;
+        return options.AudioOut is { } path ? AudioRecording.Open(path, out error) : null;
     }
 
     private static int HeadlessBench(EngineHost host)
@@ -97,6 +125,8 @@ public static class Program
 
     private static int RunWindow(CommandLineOptions options, GameLaunch launch, string startScene)
     {
+        using var recording = OpenRecording(options, out var error);
+        if (error != null) return Usage(error);
         DesktopHost host;
         try
         {
@@ -108,10 +138,11 @@ public static class Program
             return 1;
         }
         using (host)
-        using (var content = new EngineContent(launch, startScene))
+        using (var content = new EngineContent(launch, startScene, recording))
         {
             var status = host.Run(content);
             if (content.StartError != null) return Usage(content.StartError);
+            if (recording != null) Console.Out.WriteLine(recording.Summary());
             return status != 0 ? status : launch.ExitStatus();
         }
     }

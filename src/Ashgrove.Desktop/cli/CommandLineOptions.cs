@@ -19,10 +19,13 @@ public sealed record CommandLineOptions
     public float? Seconds { get; init; }
     public string? Screenshot { get; init; }
     public string? Script { get; init; }
+    public string? AudioOut { get; init; }
     public bool Bench { get; init; }
     public bool Mute { get; init; }
     public bool Dev { get; init; }
     public float? RenderScale { get; init; }
+    public bool SaveChurn { get; init; }
+    public int? KillCheck { get; init; }
 
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
     public bool HasFrameLimit => Frames.HasValue || Seconds.HasValue;
@@ -46,12 +49,19 @@ public sealed record CommandLineOptions
           --screenshot FILE    Save the last frame to FILE (PNG; missing folders are created).
                                Use with --frames or --seconds.
           --script FILE        Run an automation script; the exit status is 0 only if every expectation held.
+          --audio-out FILE     Write everything the player hears to FILE, a 48 kHz stereo WAV of the whole run
+                               (headless too; missing folders are created).
           --bench              Measure frame times (vsync off) and print them, with a bare-window baseline.
           --render-scale F     Draw the 3D view at F times the window size (0.25 to 1; the UI stays sharp).
           --mute               Start with all sound muted.
           --dev                Developer aids: frame-time overlay, verbose log.
+          --save-churn         Save made-up progress over and over until stopped (a crash test's
+                               child; needs --data-dir).
+          --kill-check N       Start the game saving N times, kill it at a random moment each time and
+                               check the progress file stays whole (needs --data-dir).
           -h, --help           Show this text and exit.
 
+        One game runs per data folder; a second one started on the same folder says so and exits.
         Exit status: 0 on success, 1 on a failure while running, 2 on a bad command line.
         """;
 }

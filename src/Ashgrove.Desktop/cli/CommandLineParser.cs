@@ -9,14 +9,16 @@ public static class CommandLineParser
 
     private static readonly HashSet<string> Switches = new(StringComparer.Ordinal)
     {
-        "--fullscreen", "--headless", "--bench", "--mute", "--dev", "--help", "-h",
+        "--fullscreen", "--headless", "--bench", "--mute", "--dev", "--help", "-h", "--save-churn",
     };
 
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
     {
         "--data-dir", "--scene", "--level", "--seed", "--window", "--frames", "--seconds",
-        "--screenshot", "--script", "--render-scale",
+        "--screenshot", "--script", "--render-scale", "--audio-out", "--kill-check",
     };
+
+    private const int MaxKills = 100_000;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -62,6 +64,12 @@ public static class CommandLineParser
                 case "--bench": o = o with { Bench = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--dev": o = o with { Dev = true }; break;
+                case "--save-churn": o = o with { SaveChurn = true }; break;
+                case "--kill-check":
+                    if (!TryInt(value!, out var kills) || kills < 1 || kills > MaxKills)
+                        return Fail($"--kill-check must be a whole number of kills from 1 to {MaxKills} (got '{value}').");
+                    o = o with { KillCheck = kills };
+                    break;
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--data-dir needs a folder.");
                     o = o with { DataDir = value };
@@ -77,6 +85,10 @@ public static class CommandLineParser
                 case "--script":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--script needs a file name.");
                     o = o with { Script = value };
+                    break;
+                case "--audio-out":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--audio-out needs a file name.");
+                    o = o with { AudioOut = value };
                     break;
                 case "--level":
                     if (!TryInt(value!, out var level) || level < CommandLineOptions.MinLevel || level > CommandLineOptions.MaxLevel)
@@ -116,6 +128,10 @@ public static class CommandLineParser
         if (o.Headless && o.WindowWidth.HasValue) return Fail("--window needs a window; drop --headless.");
         if (o.Bench && o.Screenshot != null) return Fail("--bench and --screenshot cannot be combined.");
         if (o.Bench && o.Script != null) return Fail("--bench and --script cannot be combined.");
+        // Both write made-up progress: never into the player's own folder by accident.
+        if (o.SaveChurn && o.DataDir == null) return Fail("--save-churn writes made-up progress; give it a --data-dir.");
+        if (o.KillCheck != null && o.DataDir == null) return Fail("--kill-check writes made-up progress; give it a --data-dir.");
+        if (o.SaveChurn && o.KillCheck != null) return Fail("--save-churn and --kill-check cannot be combined.");
         return new CommandLineResult(o, null);
     }
 

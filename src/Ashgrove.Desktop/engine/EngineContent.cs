@@ -9,6 +9,8 @@ internal sealed class EngineContent : IDesktopContent
 
     private readonly GameLaunch _launch;
     private readonly string _startScene;
+    private readonly AudioRecording? _recording;
+    private MixStream? _speakers;
     private readonly WorldFrameBuilder _world = new();
     private readonly UiFrameDrawer _ui = new();
     private readonly RenderFrame _frame = new();
@@ -16,10 +18,11 @@ internal sealed class EngineContent : IDesktopContent
     private DesktopPlatform _platform = null!;
     private GameEngine _engine = null!;
 
-    public EngineContent(GameLaunch launch, string startScene)
+    public EngineContent(GameLaunch launch, string startScene, AudioRecording? recording = null)
     {
         _launch = launch;
         _startScene = startScene;
+        _recording = recording;
     }
 
     public string? StartError { get; private set; }
@@ -27,13 +30,22 @@ internal sealed class EngineContent : IDesktopContent
     public void Load(DesktopHost host)
     {
         _host = host;
-        _platform = new DesktopPlatform(host, new EngineAudioBridge(host.Audio));
+        _platform = new DesktopPlatform(host, Output(host));
         _engine = new GameEngine(_platform, _launch.Registry) { PropagateExceptions = false };
         if (!_launch.Start(_engine, _startScene, _platform.Injected, Screenshot, out var error))
         {
             StartError = error;
             host.RequestQuit();
         }
+    }
+
+    // With a sound card the player hears the software mixer's mix, the very one --audio-out records.
+    private IAudioDevice Output(DesktopHost host)
+    {
+        if (!host.Audio.IsReady && _recording == null) return new EngineAudioBridge(host.Audio);
+        var mixer = _recording?.Mixer ?? new SoftwareMixer();
+        if (host.Audio.IsReady) mixer.AddSink(_speakers = new MixStream(host.Audio));
+        return mixer;
     }
 
     private string? Screenshot(string path)
@@ -74,5 +86,6 @@ internal sealed class EngineContent : IDesktopContent
     {
         Prefs.FlushIfDirty();
         _engine?.Dispose();
+        _speakers?.Dispose();
     }
 }

@@ -10,15 +10,20 @@ internal sealed class GameLaunch
     public const string FirstScene = "SplashScreen";
 
     private readonly CommandLineOptions _options;
+    private readonly AutomationScript? _script;
 
-    public GameLaunch(CommandLineOptions options)
+    /// <param name="script">The --script file, already read with <see cref="ReadScript"/>.</param>
+    public GameLaunch(CommandLineOptions options, AutomationScript? script = null)
     {
         _options = options;
+        _script = script;
         // Besides the game's own scenes, the look-at scenes a developer opens with --scene.
         Registry = GameScenes.Create()
             .Add(ShowroomScene.Name, ShowroomScene.Build)
             .Add(HeroineShowcaseScene.Name, HeroineShowcaseScene.Build)
-            .Add(HeroineShowcaseScene.ThirdPersonName, HeroineShowcaseScene.BuildThirdPerson);
+            .Add(HeroineShowcaseScene.ThirdPersonName, HeroineShowcaseScene.BuildThirdPerson)
+            .Add(GrandpaShowcaseScene.Name, GrandpaShowcaseScene.Build)
+            .Add(FilmShowcaseScene.Name, FilmShowcaseScene.Build);
     }
 
     public SceneRegistry Registry { get; }
@@ -40,24 +45,33 @@ internal sealed class GameLaunch
         return FirstScene;
     }
 
-    /// <summary>Loads the first scene and the script, if any; false (with a message) when the script cannot be read.</summary>
+    /// <summary>Reads and checks a script before anything starts; null (with a message naming file and line) when it is bad.</summary>
+    public static AutomationScript? ReadScript(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            return AutomationScript.Load(path);
+        }
+        catch (ScriptSyntaxException e)
+        {
+            error = $"--script: {e.Message}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"--script {path}: {e.Message}";
+        }
+        return null;
+    }
+
+    /// <summary>Loads the first scene and starts the script, if any. False (with a message) is kept for hosts that check it.</summary>
     public bool Start(GameEngine engine, string startScene, InputInjector injector, Func<string, string?>? screenshot, out string? error)
     {
         error = null;
-        if (_options.Script is { } path)
+        if (_script != null)
         {
             Log.AddSink(Memory);
-            AutomationScript script;
-            try
-            {
-                script = AutomationScript.Load(path);
-            }
-            catch (Exception e) when (e is ScriptSyntaxException or IOException or UnauthorizedAccessException)
-            {
-                error = $"--script {path}: {e.Message}";
-                return false;
-            }
-            Runner = new ScriptRunner(script, engine, injector, Memory, screenshot);
+            Runner = new ScriptRunner(_script, engine, injector, Memory, screenshot);
             Runner.Output += Console.Out.WriteLine;
         }
         engine.Scenes.LoadNow(startScene);

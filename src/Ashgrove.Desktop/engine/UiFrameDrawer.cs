@@ -15,17 +15,32 @@ internal sealed class UiFrameDrawer
     private int _skipBelowDepth = int.MaxValue;
     private UiRenderer _ui = null!;
 
+    // Canvases from this order up (fades, the skip ring, the developer panel) are drawn over a playing video.
+    public const int AboveVideoOrder = 500;
+
+    // The black bands above and below a film shot, in reference pixels.
+    private const float FilmBar = 84;
+
     public void Draw(GameEngine engine, UiRenderer ui)
     {
         _ui = ui;
-        foreach (var canvas in engine.Ui.Canvases)
-        {
-            _skipBelowDepth = int.MaxValue;
-            _labelsOnButtons.Clear();
-            engine.Ui.Walk(canvas, Visit);
-        }
+        var filming = false;
+        foreach (var video in engine.Rendering.VideoPlayers) filming |= video.isShowing;
+        // A video covers the play interface, also where its shot lets the 3D view through.
+        if (!filming)
+            foreach (var canvas in engine.Ui.Canvases)
+                if (canvas.sortingOrder < AboveVideoOrder) DrawCanvas(engine, canvas);
         foreach (var video in engine.Rendering.VideoPlayers)
             if (video.isShowing) DrawVideo(video);
+        foreach (var canvas in engine.Ui.Canvases)
+            if (canvas.sortingOrder >= AboveVideoOrder) DrawCanvas(engine, canvas);
+    }
+
+    private void DrawCanvas(GameEngine engine, Canvas canvas)
+    {
+        _skipBelowDepth = int.MaxValue;
+        _labelsOnButtons.Clear();
+        engine.Ui.Walk(canvas, Visit);
     }
 
     private void Visit(UiElementInfo e)
@@ -87,7 +102,7 @@ internal sealed class UiFrameDrawer
         }
         var state = StateOf(e, button);
         var icon = e.image?.sprite?.name is { } s && s != ButtonSprite && s != PanelSprite ? s : null;
-        _ui.Draw(new UiButton(rect, label, icon, button.hotkey is { } k ? KeyNames.Cap(k) : null, state)
+        _ui.Draw(new UiButton(rect, label, icon, (button.hotkey ?? button.shownKey) is { } k ? KeyNames.Cap(k) : null, state)
         {
             Alpha = e.alpha,
             LabelSize = labelSize,
@@ -145,10 +160,21 @@ internal sealed class UiFrameDrawer
 
     private void DrawVideo(VideoPlayer video)
     {
-        _ui.Draw(UiQuad.Screen(EngineColor.Black));
         var shot = video.CurrentShot;
-        if (shot == null) return;
         var full = new UiRect(0, 0, LetterBox.ReferenceWidth, LetterBox.ReferenceHeight);
+        // A shot without a picture whose tint lets light through is filmed live: the 3D view shows between the bars.
+        var live = shot != null && string.IsNullOrEmpty(shot.picture) && shot.tint.a < 1;
+        if (!live)
+        {
+            _ui.Draw(UiQuad.Screen(EngineColor.Black));
+            if (shot == null) return;
+        }
+        else
+        {
+            if (shot!.tint.a > 0) _ui.Draw(UiQuad.Screen(shot.tint));
+            _ui.Draw(new UiQuad(new UiRect(0, 0, full.Width, FilmBar), EngineColor.Black));
+            _ui.Draw(new UiQuad(new UiRect(0, full.Height - FilmBar, full.Width, FilmBar), EngineColor.Black));
+        }
         var tint = shot.tint;
         if (!string.IsNullOrEmpty(shot.picture))
             _ui.Draw(new UiImage(UiRect.FromCentre(full.Centre, 420, 420), shot.picture, tint) { PreserveAspect = true });

@@ -109,6 +109,7 @@ internal sealed class WorldFrameBuilder
                 _ => LightItem.Point(l.position, l.color, l.intensity, l.range) with { Baked = l.baked },
             });
         }
+        frame.Particles.Fill(world.Emitters);
         return true;
     }
 

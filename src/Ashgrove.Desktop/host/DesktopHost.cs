@@ -42,7 +42,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(CommandLineOptions options)
     {
         Options = options;
-        if (!DisplayProbe.CanOpenWindow(out var why)) throw new InvalidOperationException($"Cannot open the game window: {why}.");
+        if (!DisplayProbe.CanOpenWindow(out var why)) throw new InvalidOperationException($"{DisplayProbe.Failure}: {why}.");
         RaylibLog.Verbose = options.Dev;
         RaylibLog.Install();
 
@@ -53,7 +53,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window (is there a display with OpenGL 3.3?).");
+            throw new InvalidOperationException($"{DisplayProbe.Failure} (is there a display with OpenGL 3.3?).");
         _windowOpen = true;
         Raylib.SetWindowMinSize(Math.Min(MinWidth, width), Math.Min(MinHeight, height));
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -17,10 +17,12 @@ public sealed class RenderFrame
     public float Gamma = 2.2f;
     public readonly List<DrawItem> Items = new();
     public readonly List<LightItem> Lights = new();
+    public readonly ParticleFrame Particles = new();
 
     public void Clear()
     {
         Items.Clear();
         Lights.Clear();
+        Particles.Clear();
     }
 }

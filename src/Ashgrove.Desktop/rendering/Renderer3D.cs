@@ -59,6 +59,7 @@ public sealed unsafe class Renderer3D : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private readonly Shader _post;
+    private readonly ParticleRenderer _particles = new();
     private readonly int _locTexel, _locFxaa, _locVignette;
     private long _frame;
     private bool _disposed;
@@ -246,6 +247,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Rlgl.EnableDepthMask();
         }
         Rlgl.SetCullFace(CullBack);
+        drawCalls += _particles.Draw(frame.Particles, view, exposure, frame.Fog);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000);
         _current = null;
@@ -653,6 +655,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (_disposed) return;
         _disposed = true;
         ClearMeshCache();
+        _particles.Dispose();
         foreach (var p in _primitives) if (p != null) Raylib.UnloadMesh(p.Mesh);
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         // The default material's maps belong to the material; the shaders are ours and unloaded here.

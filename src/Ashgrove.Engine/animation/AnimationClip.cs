@@ -67,6 +67,18 @@ public sealed class AnimationClip
     public AnimationClip Colour(string path, float time, Color value, Ease ease = Ease.Linear) =>
         Key(path, TrackProperty.Colour, time, new Vector4(value.r, value.g, value.b, value.a), ease);
 
+    /// <summary>A colour key for the UI image at <paramref name="path"/> (alpha included, so it fades).</summary>
+    public AnimationClip ImageColour(string path, float time, Color value, Ease ease = Ease.Linear) =>
+        Key(path, TrackProperty.ImageColour, time, new Vector4(value.r, value.g, value.b, value.a), ease);
+
+    /// <summary>A colour key for the text label at <paramref name="path"/>.</summary>
+    public AnimationClip TextColour(string path, float time, Color value, Ease ease = Ease.Linear) =>
+        Key(path, TrackProperty.TextColour, time, new Vector4(value.r, value.g, value.b, value.a), ease);
+
+    /// <summary>An alpha key (0 to 1) for the canvas group at <paramref name="path"/>.</summary>
+    public AnimationClip GroupAlpha(string path, float time, float alpha, Ease ease = Ease.Linear) =>
+        Key(path, TrackProperty.GroupAlpha, time, new Vector4(alpha, 0, 0, 0), ease);
+
     /// <summary>Calls <paramref name="handler"/> each time playback crosses <paramref name="time"/>; events at one time fire in the order added.</summary>
     public AnimationClip AddEvent(float time, Action handler, string? eventName = null)
     {

@@ -1,18 +1,18 @@
 namespace Ashgrove.Engine;
 
-/// <summary>The objects and renderers a clip's tracks drive under one animated object.</summary>
+/// <summary>The objects, and the renderers, images, texts and canvas groups, a clip's tracks drive under one animated object.</summary>
 internal sealed class ClipBinding
 {
     public readonly int Version;
     public readonly Transform?[] Targets;
-    public readonly MeshRenderer?[] Renderers;
+    public readonly Component?[] Parts;
     private readonly bool _complete;
 
-    private ClipBinding(int version, Transform?[] targets, MeshRenderer?[] renderers, bool complete)
+    private ClipBinding(int version, Transform?[] targets, Component?[] parts, bool complete)
     {
         Version = version;
         Targets = targets;
-        Renderers = renderers;
+        Parts = parts;
         _complete = complete;
     }
 
@@ -21,7 +21,7 @@ internal sealed class ClipBinding
     {
         if (Version != clip.Version || !_complete) return false;
         foreach (var t in Targets) if (t == null || t.IsDestroyed) return false;
-        foreach (var r in Renderers) if (r != null && r.IsDestroyed) return false;
+        foreach (var p in Parts) if (p != null && p.IsDestroyed) return false;
         return true;
     }
 
@@ -30,7 +30,7 @@ internal sealed class ClipBinding
     {
         var n = clip.Tracks.Count;
         var targets = new Transform?[n];
-        var renderers = new MeshRenderer?[n];
+        var parts = new Component?[n];
         var complete = true;
         for (var i = 0; i < n; i++)
         {
@@ -42,15 +42,23 @@ internal sealed class ClipBinding
                 if (report) Log.Warning($"Clip '{clip.name}' on '{root.name}': no object at path '{track.Path}'; its {track.Property} track is skipped.");
                 continue;
             }
-            if (track.Property == TrackProperty.Colour)
+            var (part, kind) = track.Property switch
             {
-                renderers[i] = t.GetComponent<MeshRenderer>();
-                if (renderers[i] == null)
+                TrackProperty.Colour => ((Component?)t.GetComponent<MeshRenderer>(), nameof(MeshRenderer)),
+                TrackProperty.ImageColour => (t.GetComponent<Image>(), nameof(Image)),
+                TrackProperty.TextColour => (t.GetComponent<TextLabel>(), nameof(TextLabel)),
+                TrackProperty.GroupAlpha => (t.GetComponent<CanvasGroup>(), nameof(CanvasGroup)),
+                _ => (null, ""),
+            };
+            if (kind.Length > 0)
+            {
+                if (part == null)
                 {
                     complete = false;
-                    if (report) Log.Warning($"Clip '{clip.name}' on '{root.name}': '{t.name}' has no MeshRenderer; its colour track is skipped.");
+                    if (report) Log.Warning($"Clip '{clip.name}' on '{root.name}': '{t.name}' has no {kind}; its {track.Property} track is skipped.");
                     continue;
                 }
+                parts[i] = part;
             }
             targets[i] = t;
         }
@@ -58,6 +66,6 @@ internal sealed class ClipBinding
             foreach (var e in clip.Events)
                 if (e.Time > clip.length + ClipPlayhead.Epsilon)
                     Log.Warning($"Clip '{clip.name}': event '{e.Label}' at {e.Time} s lies past the clip's end ({clip.length} s) and never fires.");
-        return new ClipBinding(clip.Version, targets, renderers, complete);
+        return new ClipBinding(clip.Version, targets, parts, complete);
     }
 }

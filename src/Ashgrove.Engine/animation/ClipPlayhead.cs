@@ -173,9 +173,13 @@ internal sealed class ClipPlayhead
                 case TrackProperty.Rotation: target.localRotation = ClipTrack.ToQuaternion(v); break;
                 case TrackProperty.Scale: target.localScale = new Vector3(v.X, v.Y, v.Z); break;
                 case TrackProperty.Active: target.gameObject.SetActive(v.X > 0.5f); break;
-                case TrackProperty.Colour:
-                    var r = b.Renderers[i];
-                    if (r != null && !r.IsDestroyed) r.material.color = new Color(v.X, v.Y, v.Z, v.W);
+                default:
+                    switch (b.Parts[i])
+                    {
+                        case MeshRenderer { IsDestroyed: false } r: r.material.color = new Color(v.X, v.Y, v.Z, v.W); break;
+                        case Graphic { IsDestroyed: false } g: g.color = new Color(v.X, v.Y, v.Z, v.W); break;
+                        case CanvasGroup { IsDestroyed: false } cg: cg.alpha = v.X; break;
+                    }
                     break;
             }
         }

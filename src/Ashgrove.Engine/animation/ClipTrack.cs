@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Ashgrove.Engine;
 
-internal enum TrackProperty { Position, Rotation, Scale, Active, Colour }
+internal enum TrackProperty { Position, Rotation, Scale, Active, Colour, ImageColour, TextColour, GroupAlpha }
 
 /// <summary>One key: a time, a value (xyz, a quaternion, 0/1, or rgba) and the ease of the segment that arrives at it.</summary>
 internal readonly record struct ClipKey(float Time, Vector4 Value, Ease Ease);

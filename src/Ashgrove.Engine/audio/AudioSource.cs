@@ -15,6 +15,7 @@ public sealed class AudioSource : Behaviour
     private float _minDistance = 1f;
     private float _maxDistance = 500f;
     private float _pendingTime;
+    private float _reverbZoneMix = 1f;
 
     internal readonly List<AudioVoice> Voices = new(2);
     internal AudioVoice? Main;
@@ -81,6 +82,13 @@ public sealed class AudioSource : Behaviour
     {
         get => _maxDistance;
         set => _maxDistance = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "maxDistance must be positive.");
+    }
+
+    /// <summary>How much of the sound rings in the listener's room, 0 to 1 (clamped); music never does.</summary>
+    public float reverbZoneMix
+    {
+        get => _reverbZoneMix;
+        set => _reverbZoneMix = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>True while the main clip or a one-shot plays and is not paused by <see cref="Pause"/> (the global pause leaves it true).</summary>

@@ -13,6 +13,7 @@ public sealed class AudioSystem
     private readonly GameEngine _engine;
     private readonly List<AudioVoice> _voices = new();
     private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioReverbZone> _zones = new();
     private readonly Stack<AudioVoice> _spare = new();
     private readonly Dictionary<AudioClip, object?> _loaded = new(ReferenceEqualityComparer.Instance);
     private readonly float[] _channelVolumes = { 1f, 1f, 1f };
@@ -51,6 +52,12 @@ public sealed class AudioSystem
     /// <summary>Where spatial sounds are heard from; by default the rendering camera.</summary>
     public Transform? listener { get; set; }
 
+    /// <summary>The layers whose colliders stand between a spatial sound and the listener (walls, doors) and muffle it.</summary>
+    public LayerMask occlusionMask { get; set; } = Physics.DefaultRaycastLayers;
+
+    /// <summary>The enabled reverb zones (rooms).</summary>
+    public IReadOnlyList<AudioReverbZone> Zones => _zones;
+
     public float GetChannelVolume(AudioChannel channel) => _channelVolumes[ChannelIndex(channel)];
 
     /// <summary>Sets a channel's volume, 0 to 1 (clamped); it reaches the device in this frame's audio phase.</summary>
@@ -78,6 +85,13 @@ public sealed class AudioSystem
     }
 
     internal void Unregister(AudioSource s) => _sources.Remove(s);
+
+    internal void Register(AudioReverbZone z)
+    {
+        if (!_zones.Contains(z)) _zones.Add(z);
+    }
+
+    internal void Unregister(AudioReverbZone z) => _zones.Remove(z);
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, float startTime)
     {
@@ -145,12 +159,83 @@ public sealed class AudioSystem
             var (volume, pan) = Mix(v, ear);
             if (MathF.Abs(volume - v.SentVolume) > MixEpsilon || MathF.Abs(pan - v.SentPan) > MixEpsilon) DeviceSetVolume(v, volume, pan);
             if (MathF.Abs(src.pitch - v.SentPitch) > MixEpsilon) DeviceSetPitch(v, src.pitch);
+            if (Device is ISpatialAudioDevice spatial) SendAcoustics(spatial, v, ear, always: false);
         }
         if (DeviceOn)
         {
-            try { Device.Update(); }
+            try
+            {
+                if (Device is ISpatialAudioDevice spatial)
+                {
+                    spatial.SetRoom(RoomAround(ear));
+                    spatial.Advance(unscaledDt);
+                }
+                Device.Update();
+            }
             catch (Exception e) { Fail(e); }
         }
+    }
+
+    /// <summary>How a voice reaches the listener: muffled by each wall or closed door between them, and its reverb send.</summary>
+    public VoiceAcoustics AcousticsOf(AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return Acoustics(source, Listener());
+    }
+
+    /// <summary>The listener's room: the smallest enabled reverb zone around it, or none.</summary>
+    public RoomAcoustics RoomAround(Transform? ear)
+    {
+        if (ear == null) return RoomAcoustics.None;
+        var at = ear.position;
+        AudioReverbZone? best = null;
+        foreach (var z in _zones)
+            if (z.Contains(at) && (best == null || z.Volume < best.Volume)) best = z;
+        return best?.Acoustics ?? RoomAcoustics.None;
+    }
+
+    // Each wall between takes the cutoff down an octave from this and the level down by half, up to MaxWalls.
+    private const float WallCutoffHz = 1500f;
+    private const float WallGain = 0.5f;
+    private const int MaxWalls = 3;
+    private const float ShortOfSource = 0.1f;
+
+    private VoiceAcoustics Acoustics(AudioSource src, Transform? ear)
+    {
+        var send = src.channel == AudioChannel.Music ? 0f : src.reverbZoneMix;
+        var blend = src.spatialBlend;
+        if (blend <= 0 || ear == null) return new VoiceAcoustics(VoiceAcoustics.OpenHz, 1f, send);
+        var walls = Math.Min(Walls(src.transform, ear), MaxWalls);
+        if (walls == 0) return new VoiceAcoustics(VoiceAcoustics.OpenHz, 1f, send);
+        var cutoff = WallCutoffHz / (1 << (walls - 1));
+        var gain = MathF.Pow(WallGain, walls);
+        return new VoiceAcoustics(blend >= 1 ? cutoff : cutoff / blend, 1f + (gain - 1f) * blend, send);
+    }
+
+    // What the source and the listener are made of (a body's own capsule, a door's own leaf) never counts as a wall.
+    private int Walls(Transform source, Transform ear)
+    {
+        var from = ear.position;
+        var offset = source.position - from;
+        var distance = offset.Length();
+        // The ray stops short of the source, so the floor a sound stands on is not a wall.
+        if (distance <= ShortOfSource) return 0;
+        var walls = 0;
+        foreach (var hit in _engine.Physics.RaycastAll(from, offset / distance, distance - ShortOfSource, occlusionMask))
+        {
+            var t = hit.collider.transform;
+            if (t.IsChildOf(source) || source.IsChildOf(t) || t.IsChildOf(ear) || ear.IsChildOf(t)) continue;
+            walls++;
+        }
+        return walls;
+    }
+
+    private void SendAcoustics(ISpatialAudioDevice spatial, AudioVoice v, Transform? ear, bool always)
+    {
+        var a = Acoustics(v.Source, ear);
+        if (!always && a == v.SentAcoustics) return;
+        try { spatial.SetAcoustics(v.Id, a); v.SentAcoustics = a; }
+        catch (Exception e) { Fail(e); }
     }
 
     /// <summary>Stops everything and lets go of the device's loaded clips (engine shutdown).</summary>
@@ -165,6 +250,7 @@ public sealed class AudioSystem
         }
         _voices.Clear();
         _sources.Clear();
+        _zones.Clear();
         _spare.Clear();
     }
 
@@ -208,7 +294,9 @@ public sealed class AudioSystem
         _deviceReady = ready;
         if (ready)
         {
-            // Output appeared (or came back): what plays joins in where it is.
+            // Output appeared (or came back): what plays joins in where it is. A device ready from the start finds
+            // nothing playing, and the engine around it is still being made.
+            if (_voices.Count == 0) return;
             var ear = Listener();
             for (var i = 0; i < _voices.Count && DeviceOn; i++) DevicePlay(_voices[i], ear);
         }
@@ -265,6 +353,7 @@ public sealed class AudioSystem
             var pitch = v.Source.pitch;
             var held = Held(v);
             Device.Play(v.Id, v.Clip, handle, (float)v.Time, volume, pan, pitch, v.Loop, v.Source.priority);
+            if (Device is ISpatialAudioDevice spatial) SendAcoustics(spatial, v, ear, always: true);
             v.OnDevice = true;
             v.SentVolume = volume;
             v.SentPan = pan;

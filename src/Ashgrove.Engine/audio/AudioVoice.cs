@@ -19,4 +19,5 @@ internal sealed class AudioVoice
     internal float SentVolume;
     internal float SentPan;
     internal float SentPitch;
+    internal VoiceAcoustics SentAcoustics;
 }

@@ -22,6 +22,7 @@ public sealed class InputState
 
     public const string Horizontal = "Horizontal", Vertical = "Vertical", MouseX = "Mouse X", MouseY = "Mouse Y";
     public const string Jump = "Jump", Submit = "Submit", Cancel = "Cancel";
+    public static readonly IReadOnlyList<string> AxisNames = new[] { Horizontal, Vertical, MouseX, MouseY };
 
     private const int AxisCount = 4;
     private const int ButtonCount = 3;

@@ -58,6 +58,18 @@ public sealed class PhysicsWorld
 
     public int colliderCount => _grid.All.Count;
 
+    /// <summary>Whether any collider of <paramref name="a"/> overlaps a collider of <paramref name="b"/> as a trigger pair now.</summary>
+    public bool TriggerTouching(SceneObject a, SceneObject b)
+    {
+        foreach (var pair in _triggerPairs.Values)
+        {
+            var pa = pair.A.gameObject;
+            var pb = pair.B.gameObject;
+            if ((pa == a && pb == b) || (pa == b && pb == a)) return true;
+        }
+        return false;
+    }
+
     // ---- registration
 
     internal void Register(Collider c)

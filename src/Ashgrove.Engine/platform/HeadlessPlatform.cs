@@ -6,7 +6,10 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Input to apply on the next frame; tests and automation write here.</summary>
     public InputInjector Injected { get; } = new();
 
-    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+    /// <summary>No window; sound goes to <paramref name="audio"/> (a mixer that records) or nowhere.</summary>
+    public HeadlessPlatform(IAudioDevice? audio = null) => Audio = audio ?? new SilentAudioDevice();
+
+    public IAudioDevice Audio { get; }
     public bool QuitRequested { get; private set; }
     public int FramesPresented { get; private set; }
 

@@ -19,6 +19,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<VideoPlayer> _videoPlayers = new();
+    private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<MeshRenderer> _dropped = new();
     private MeshRenderer[] _snapshot = new MeshRenderer[64];
     private long _enableCounter;
@@ -35,6 +36,9 @@ public sealed class RenderWorld
 
     /// <summary>The rooms the renderer draws by (only those in view), or null to draw everything in the frustum.</summary>
     public RoomVisibility? rooms { get; internal set; }
+
+    /// <summary>The running particle emitters, drawn after the transparent renderers.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     /// <summary>Light that reaches every surface from no direction.</summary>
     public Color ambientLight { get; set; } = new(0.2f, 0.2f, 0.2f);
@@ -130,6 +134,13 @@ public sealed class RenderWorld
     }
 
     internal void Remove(VideoPlayer v) => _videoPlayers.Remove(v);
+
+    internal void Add(ParticleEmitter e)
+    {
+        if (!_emitters.Contains(e)) _emitters.Add(e);
+    }
+
+    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
     /// <summary>
     /// The frame's visibility phase: tests each renderer's bounds against the rendering camera and tells the

@@ -4,8 +4,8 @@ namespace Ashgrove.Engine;
 
 /// <summary>
 /// Whole-file text that is never seen half written: a write goes to a temporary file beside the target, is flushed to
-/// the disk, then renamed over the target. A process killed mid-write leaves the old file, and the next write removes
-/// the leftover. One writer per file at a time.
+/// the disk, then renamed over the target, and the folder is flushed so the rename survives a power cut. A process
+/// killed mid-write leaves the old file, and a later write removes the leftover once no writer holds it.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,6 +30,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);
+            if (OperatingSystem.IsLinux()) LinuxFiles.FlushFolder(dir);
         }
         catch
         {
@@ -51,10 +52,23 @@ public static class AtomicFile
     /// <summary>Temporary files for <paramref name="fullPath"/> start with this; a random suffix follows.</summary>
     internal static string TempPrefix(string fullPath) => fullPath + ".tmp-";
 
+    // A temporary file this young may belong to a writer that has not locked it yet.
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromSeconds(2);
+
     private static void RemoveLeftovers(string dir, string prefixName)
     {
         if (!Directory.Exists(dir)) return;
-        foreach (var leftover in Directory.EnumerateFiles(dir, prefixName + "*")) TryDelete(leftover);
+        foreach (var leftover in Directory.EnumerateFiles(dir, prefixName + "*"))
+        {
+            try
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(leftover) < LeftoverAge) continue;
+                // A writer holds its temporary file exclusively; one that can be opened so is a dead writer's.
+                using (new FileStream(leftover, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     private static void TryDelete(string file)

@@ -89,11 +89,34 @@ public static class DataFolder
             if (string.IsNullOrEmpty(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
             return System.IO.Path.Combine(Required(appData, "%APPDATA%"), AppName);
         }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var home = Environment.GetEnvironmentVariable("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // $XDG_DATA_HOME serves even where there is no home folder.
+        if (!OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return LinuxDefault(xdg, home ?? "");
         home = Required(home, "the home folder");
         if (OperatingSystem.IsMacOS()) return System.IO.Path.Combine(home, "Library", "Application Support", AppName);
-        return LinuxDefault(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+        return LinuxDefault(xdg, home);
+    }
+
+    /// <summary>
+    /// The folder used when the default cannot be made: in the temp folder, named for the user, readable by the user
+    /// alone. Throws when the name is taken by a link or by a folder of another user (only the owner may change its mode).
+    /// </summary>
+    internal static string PrivateFallback(string tempRoot, string userName)
+    {
+        var dir = System.IO.Path.Combine(tempRoot, $"{AppName}-{userName}");
+        if (OperatingSystem.IsWindows())
+        {
+            // %TEMP% is the user's own there.
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Directory.CreateDirectory(dir, owner);
+        if (new DirectoryInfo(dir).LinkTarget != null) throw new IOException($"'{dir}' is a link, not a folder of this user's");
+        File.SetUnixFileMode(dir, owner);
+        return dir;
     }
 
     private static string Required(string? value, string what) =>
@@ -109,11 +132,23 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // No usable home: keep the game running with a session-only folder rather than failing.
-            var fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), AppName);
+            // No usable home: keep the game running in a folder no other user can read.
+            var fallback = FallbackFolder();
             Log.Warning($"The data folder cannot be made ({e.Message}); using '{fallback}' instead. Pass --data-dir to choose one.");
-            Directory.CreateDirectory(fallback);
             return fallback;
+        }
+    }
+
+    private static string FallbackFolder()
+    {
+        try
+        {
+            return PrivateFallback(System.IO.Path.GetTempPath(), Environment.UserName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The usual name is taken: a fresh private folder for this session only.
+            return Directory.CreateTempSubdirectory(AppName + "-").FullName;
         }
     }
 

@@ -134,17 +134,24 @@ public sealed class PrefsStore
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("A preference key must be a non-empty string.", nameof(key));
     }
 
+    // Far more than any set of settings needs; a bigger file is not one of ours.
+    private const int MaxFileBytes = 1 << 20;
+
     private SortedDictionary<string, PrefValue> Load()
     {
-        string? text;
-        try { text = AtomicFile.ReadAllText(FilePath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var read = BoundedFile.ReadText(FilePath, MaxFileBytes);
+        if (read.Problem == FileReadProblem.Missing) return new(StringComparer.Ordinal);
+        if (read.Problem == FileReadProblem.TooLarge)
         {
-            Log.Warning($"Could not read preferences from '{FilePath}' ({e.Message}); using defaults.");
+            SetAside(read.Reason);
             return new(StringComparer.Ordinal);
         }
-        if (text == null) return new(StringComparer.Ordinal);
-        try { return Parse(text); }
+        if (!read.Ok)
+        {
+            Log.Warning($"Could not read preferences from '{FilePath}' ({read.Reason}); using defaults.");
+            return new(StringComparer.Ordinal);
+        }
+        try { return Parse(read.Text!); }
         catch (FormatException e)
         {
             SetAside(e.Message);
@@ -154,18 +161,11 @@ public sealed class PrefsStore
 
     private void SetAside(string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{FilePath}.damaged-{stamp}-{n}";
-        try
-        {
-            File.Move(FilePath, target);
-            Log.Warning($"The preferences file '{FilePath}' is damaged ({reason}); it was moved to '{Path.GetFileName(target)}' and the game starts with default settings.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The preferences file '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts with default settings and the next save replaces it.");
-        }
+        var kept = KeptCopy.SetAside(FilePath, "damaged", out var error);
+        if (kept != null)
+            Log.Warning($"The preferences file '{FilePath}' is damaged ({reason}); it was moved to '{Path.GetFileName(kept)}' and the game starts with default settings.");
+        else
+            Log.Warning($"The preferences file '{FilePath}' is damaged ({reason}) and could not be moved aside ({error}); the game starts with default settings and the next save replaces it.");
     }
 
     /// <summary>Reads the file format: an object of key → {"type": "int"|"float"|"string", "value": ...}.</summary>

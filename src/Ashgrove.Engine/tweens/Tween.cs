@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ashgrove.Engine;
 
 /// <summary>
-/// Eased moves, turns and scalings of scene objects over scaled time, run by the engine's tween phase.
+/// Eased moves, turns, scalings and UI fades of scene objects over scaled time, run by the engine's tween phase.
 /// A new tween on the same object and property replaces the running one, starting from where it is now.
 /// </summary>
 public static class Tween
@@ -36,8 +36,26 @@ public static class Tween
         return Start(new TweenHandle(obj, TweenHandle.Property.LocalScale, from, target, default, default, seconds, ease, onComplete));
     }
 
+    /// <summary>Fades a canvas group's alpha to <paramref name="target"/> (0 to 1) in <paramref name="seconds"/>.</summary>
+    public static TweenHandle Alpha(CanvasGroup group, float target, float seconds, Ease ease = Ease.Linear, Action? onComplete = null) =>
+        StartAlpha(group, group.alpha, target, seconds, ease, onComplete);
+
+    /// <summary>Fades an image's or a text's colour alpha to <paramref name="target"/> (0 to 1) in <paramref name="seconds"/>.</summary>
+    public static TweenHandle Alpha(Graphic graphic, float target, float seconds, Ease ease = Ease.Linear, Action? onComplete = null) =>
+        StartAlpha(graphic, graphic.color.a, target, seconds, ease, onComplete);
+
     /// <summary>Kills every running tween on the object.</summary>
     public static void KillAll(SceneObject obj) => GameEngine.Running.Tweens.KillAll(obj);
+
+    private static TweenHandle StartAlpha(Component part, float from, float target, float seconds, Ease ease, Action? onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        Check(part.gameObject, seconds);
+        if (part.IsDestroyed) throw new InvalidOperationException($"Cannot fade destroyed {part.GetType().Name} on '{part.name}'.");
+        if (!float.IsFinite(target)) throw new ArgumentOutOfRangeException(nameof(target), $"A fade on '{part.name}' needs a finite alpha.");
+        var to = new Vector3(Math.Clamp(target, 0, 1), 0, 0);
+        return Start(new TweenHandle(part.gameObject, TweenHandle.Property.Alpha, new Vector3(from, 0, 0), to, default, default, seconds, ease, onComplete, part));
+    }
 
     private static TweenHandle Start(TweenHandle h) => h.Target.Engine.Tweens.Start(h);
 

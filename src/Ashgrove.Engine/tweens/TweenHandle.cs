@@ -5,7 +5,7 @@ namespace Ashgrove.Engine;
 /// <summary>A running tween: kill it, or ask whether it has ended (completed, killed, replaced or its object destroyed).</summary>
 public sealed class TweenHandle
 {
-    internal enum Property { LocalPosition, LocalRotation, LocalScale }
+    internal enum Property { LocalPosition, LocalRotation, LocalScale, Alpha }
 
     internal readonly SceneObject Target;
     internal readonly Property Kind;
@@ -16,10 +16,12 @@ public sealed class TweenHandle
     internal readonly float Duration;
     internal readonly Ease Ease;
     internal readonly Action? OnComplete;
+    // The canvas group or graphic an alpha tween fades; null for transform tweens.
+    internal readonly Component? Part;
     internal double Elapsed;
 
     internal TweenHandle(SceneObject target, Property kind, Vector3 from, Vector3 to, Quaternion fromRotation, Quaternion toRotation,
-        float duration, Ease ease, Action? onComplete)
+        float duration, Ease ease, Action? onComplete, Component? part = null)
     {
         Target = target;
         Kind = kind;
@@ -30,6 +32,7 @@ public sealed class TweenHandle
         Duration = duration;
         Ease = ease;
         OnComplete = onComplete;
+        Part = part;
     }
 
     public SceneObject target => Target;
@@ -46,6 +49,13 @@ public sealed class TweenHandle
     /// <summary>Puts the object at the value for <paramref name="u"/> (0 to 1, eased here); 1 is the target exactly.</summary>
     internal void Apply(float u)
     {
+        if (Kind == Property.Alpha)
+        {
+            var a = u >= 1 ? ToVector.X : FromVector.X + (ToVector.X - FromVector.X) * EaseCurve.Evaluate(Ease, u);
+            if (Part is CanvasGroup g) g.alpha = a;
+            else if (Part is Graphic gr) gr.color = gr.color.WithAlpha(a);
+            return;
+        }
         var t = Target.transform;
         if (u >= 1)
         {

@@ -25,7 +25,7 @@ public sealed class TweenSystem
     internal TweenHandle Start(TweenHandle h)
     {
         foreach (var t in _tweens)
-            if (!t.IsDone && t.Target == h.Target && t.Kind == h.Kind) t.IsDone = true;
+            if (!t.IsDone && t.Target == h.Target && t.Kind == h.Kind && t.Part == h.Part) t.IsDone = true;
         _tweens.Add(h);
         // No time to run: it lands now, as it would have on the next tick.
         if (h.Duration <= 0) Finish(h);
@@ -45,7 +45,7 @@ public sealed class TweenSystem
         {
             var h = _tweens[i];
             if (h.IsDone) continue;
-            if (h.Target.IsDestroyed) { h.IsDone = true; continue; }
+            if (h.Target.IsDestroyed || h.Part is { IsDestroyed: true }) { h.IsDone = true; continue; }
             if (dt <= 0) continue;
             h.Elapsed += dt;
             if (h.Elapsed + Epsilon >= h.Duration) Finish(h);

@@ -6,7 +6,7 @@ namespace Ashgrove.Game;
 /// A zone beside a door: Grandpa, Granny and staged enemies open the door on entering and (but for the staged ones)
 /// close it on leaving; the heroine does the same where <see cref="BasementCheck"/> and <see cref="Doorcheck"/> allow.
 /// </summary>
-public sealed class DoorTriggerScript : Behaviour
+public sealed class DoorTriggerScript : ZoneBehaviour
 {
     public bool BasementCheck = true;
     public InteractiveObject? doorscript;
@@ -18,15 +18,15 @@ public sealed class DoorTriggerScript : Behaviour
 
     private bool _missingDoorLogged;
 
-    public override void OnTriggerEnter(Collider other)
+    protected override void OnZoneEnter(Collider other)
     {
         var tag = other.gameObject.tag;
         Log.Info($"Door zone '{gameObject.name}' entered by {tag}");
-        if (tag is "Enemy" or "EnemyAnimation" or "Granny")
+        if (tag is GameTags.Enemy or GameTags.EnemyAnimation or GameTags.Granny)
         {
             if (Door() is { isOpen: false } door) Open(door);
         }
-        else if (tag == "Player" && BasementCheck)
+        else if (tag == GameTags.Player && BasementCheck)
         {
             Log.Info($"Player at door zone '{gameObject.name}'");
             if (Door() is { isOpen: false } door && Doorcheck)
@@ -37,14 +37,14 @@ public sealed class DoorTriggerScript : Behaviour
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    protected override void OnZoneExit(Collider other)
     {
         var tag = other.gameObject.tag;
-        if (tag is "Enemy" or "Granny")
+        if (tag is GameTags.Enemy or GameTags.Granny)
         {
             if (Door() is { isOpen: true } door) door.PerformAction();
         }
-        else if (tag == "Player" && BasementCheck)
+        else if (tag == GameTags.Player && BasementCheck)
         {
             if (Door() is { isOpen: true } door && Doorcheck) door.PerformAction();
         }

@@ -112,7 +112,7 @@ public sealed class FreeLookCam : Behaviour
         var x = Input.GetAxis(InputState.MouseX);
         var y = Input.GetAxis(InputState.MouseY);
 
-        var sensitivity = Prefs.GetFloat(SensitivityPref, 0f);
+        var sensitivity = ProgressRules.Sensitivity(Prefs.GetFloat(SensitivityPref, 0f));
         m_LookAngle += x * m_TurnSpeed * 3f * (sensitivity + 0.01f);
         m_TransformTargetRot = EulerAngles.ToQuaternion(0, m_LookAngle, 0);
 
@@ -138,7 +138,7 @@ public sealed class FreeLookCam : Behaviour
     {
         if (m_Target != null && !m_Target.IsDestroyed) return;
         m_Target = null;
-        if (m_AutoTargetPlayer) m_Target = Scene.FindWithTag("Player")?.transform;
+        if (m_AutoTargetPlayer) m_Target = Scene.FindWithTag(GameTags.Player)?.transform;
     }
 
     private void FollowTarget(float dt)

@@ -7,15 +7,18 @@ public static class GameLayers
 {
     public const int Player = 8;
     public const int IgnoreObjectLayer = 9;
+    public const int Enemy = 10;
 
     public const string PlayerName = "Player";
     public const string IgnoreObjectLayerName = "IgnoreObjectLayer";
+    public const string EnemyName = "Enemy";
 
     /// <summary>Names the game's layers unless a scene has named them already.</summary>
     public static void Register()
     {
         if (LayerMask.NameToLayer(PlayerName) < 0) LayerMask.SetLayerName(Player, PlayerName);
         if (LayerMask.NameToLayer(IgnoreObjectLayerName) < 0) LayerMask.SetLayerName(IgnoreObjectLayer, IgnoreObjectLayerName);
+        if (LayerMask.NameToLayer(EnemyName) < 0) LayerMask.SetLayerName(Enemy, EnemyName);
     }
 
     /// <summary>The index of a named layer, registering the game's names first.</summary>

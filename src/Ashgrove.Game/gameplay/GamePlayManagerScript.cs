@@ -8,7 +8,7 @@ namespace Ashgrove.Game;
 /// </summary>
 public sealed class GamePlayManagerScript : Behaviour
 {
-    public const string Tag = "GameManager";
+    public const string Tag = GameTags.GameManager;
     public const string DieState = "Die";
     public const string LanternPassText = "Since your lantern broke, go to the bed room to find a torch.";
 
@@ -105,8 +105,8 @@ public sealed class GamePlayManagerScript : Behaviour
         LanternHand?.SetActive(false);
         ThirdPersonCharacter.groundcheck = false;
         StartSequence(GroundCheckTimeDelay());
-        FaceObject = Scene.FindWithTag("Face");
-        freelookCam = Scene.FindWithTag("CameraObject")?.GetComponent<FreeLookCam>();
+        FaceObject = Scene.FindWithTag(GameTags.Face);
+        freelookCam = Scene.FindWithTag(GameTags.CameraObject)?.GetComponent<FreeLookCam>();
         playerScript = Scene.FindWithTag(PlayerScript.Tag)?.GetComponent<PlayerScript>() ?? playerScript;
         instance = this;
         if (level is 5 or 3 or 6) StartSequence(TimeDelay());
@@ -162,14 +162,14 @@ public sealed class GamePlayManagerScript : Behaviour
         if (blastcheck)
         {
             FadeInandOutPanel?.SetActive(true);
-            if (TriggerObjectName?.text == "MatchBox") AdvanceTaskText();
+            if (TriggerObjectName?.text == PickableNames.MatchBox) AdvanceTaskText();
             PlayerBodyMesh?.SetActive(true);
             Log.Info($"Lantern lit, the stove is safe; taskcount {taskcount}.");
         }
         else
         {
             FadeInandOutPanel?.SetActive(true);
-            if (InHandObjectName?.text == "MatchBox") AdvanceTaskText();
+            if (InHandObjectName?.text == PickableNames.MatchBox) AdvanceTaskText();
             Log.Info("A flame with the gas still on: the blast.");
             StartSequence(GameOverTimeDelay());
         }
@@ -181,7 +181,7 @@ public sealed class GamePlayManagerScript : Behaviour
     /// <summary>Picks the object in reach; outside the level-2 dark before the lantern, switches to first-person view.</summary>
     public void PickObjectFunction()
     {
-        if (Level == 2 && InHandObjectName?.text != "Lantern" && TriggerObjectName?.text != "Lantern")
+        if (Level == 2 && InHandObjectName?.text != PickableNames.Lantern && TriggerObjectName?.text != PickableNames.Lantern)
         {
             playerScript?.PickObjectFunction();
         }
@@ -302,7 +302,7 @@ public sealed class GamePlayManagerScript : Behaviour
         while (LightObject == null)
         {
             yield return Wait.Seconds(0.2f);
-            LightObject = Scene.FindWithTag("Light");
+            LightObject = Scene.FindWithTag(GameTags.Light);
         }
         LightObject.SetActive(level is 1 or 6 or 7);
     }

@@ -9,13 +9,13 @@ public sealed class ObjectHitOnGroundScript : Behaviour
 
     public override void Start()
     {
-        grandpaAI = Scene.FindWithTag("Enemy")?.GetComponent<GrandPaAI>() ?? Scene.FindObjectOfType<GrandPaAI>();
+        grandpaAI = Scene.FindWithTag(GameTags.Enemy)?.GetComponent<GrandPaAI>() ?? Scene.FindObjectOfType<GrandPaAI>();
         if (grandpaAI == null) Log.Warning($"ObjectHitOnGroundScript on '{gameObject.name}': no Grandpa in the level; its landing is not heard.");
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag("Ground")) return;
+        if (!collision.gameObject.CompareTag(GameTags.Ground)) return;
         if (grandpaAI != null && !grandpaAI.IsDestroyed) grandpaAI.ObjectHitOnGroundCheck = true;
     }
 }

@@ -7,9 +7,9 @@ namespace Ashgrove.Game;
 /// The heroine's gameplay logic: what her trigger zone meets (objects in reach, places, questions, fire), the task
 /// check that offers the pick button or the use panel, and the two hands she carries objects in.
 /// </summary>
-public sealed class PlayerScript : Behaviour
+public sealed class PlayerScript : ZoneBehaviour
 {
-    public const string Tag = "Player";
+    public const string Tag = GameTags.Player;
     public const string MatchBoxRefusal = "Find the Lantern First!";
     public const string FireHint = "Pick the Fire Extinguisher...";
     public const string ShoesQuestion = "Take your Shoes off?";
@@ -34,11 +34,8 @@ public sealed class PlayerScript : Behaviour
     private int valuei;
     private int counttt;
 
-    // The place whose zone was entered last (pickable object or locked place); the "DoorUnlock" match closes this one.
+    // The place whose zone was entered last (pickable object or locked place); the TaskNames.DoorUnlock match closes this one.
     private SceneObject? _placeInReach;
-    // The heroine carries two colliders, so one zone can report its enter and exit twice; only the first enter and
-    // the last exit of a zone are handled.
-    private readonly Dictionary<Collider, int> _zonesInside = new();
     // Counts pickable zones entered, so a late clear after leaving one object spares the next one in reach.
     private int _reachEntries;
 
@@ -53,53 +50,40 @@ public sealed class PlayerScript : Behaviour
 
     public override void Start()
     {
-        camerahandscript = Scene.FindWithTag("CameraObject")?.GetComponent<CameraHandScript>();
+        camerahandscript = Scene.FindWithTag(GameTags.CameraObject)?.GetComponent<CameraHandScript>();
         gameplayManagerScript ??= Scene.FindWithTag(GamePlayManagerScript.Tag)?.GetComponent<GamePlayManagerScript>();
         gameOver = false;
     }
 
-    public override void OnTriggerEnter(Collider other)
+    protected override void OnZoneExit(Collider other)
     {
-        _zonesInside.TryGetValue(other, out var inside);
-        _zonesInside[other] = inside + 1;
-        if (inside > 0) return;
-        HandleEnter(other);
+        if (other.CompareTag(GameTags.PickableObject)) PickableExit();
     }
 
-    public override void OnTriggerExit(Collider other)
-    {
-        if (_zonesInside.TryGetValue(other, out var inside))
-        {
-            if (inside > 1) { _zonesInside[other] = inside - 1; return; }
-            _zonesInside.Remove(other);
-        }
-        if (other.CompareTag("PickableObject")) PickableExit();
-    }
-
-    private void HandleEnter(Collider other)
+    protected override void OnZoneEnter(Collider other)
     {
         var hub = Hub;
         if (hub == null) return;
         var zone = other.gameObject;
-        if (other.CompareTag("NextPoint")) TrailStep();
+        if (other.CompareTag(GameTags.NextPoint)) TrailStep();
 
         switch (other.tag)
         {
-            case "PickableObject":
+            case GameTags.PickableObject:
             {
                 var p = Pickable(other);
                 if (p == null) return;
                 tempObject = zone;
                 _placeInReach = zone;
                 _reachEntries++;
-                if (p.ObjectName == "Door" && Level == 6) StopGrandpa();
-                if (p.ObjectName != "door3rd" && hub.TriggerObjectImage != null) hub.TriggerObjectImage.enabled = true;
-                if (p.ObjectName == "FlashLight")
+                if (p.ObjectName == PickableNames.Door && Level == 6) StopGrandpa();
+                if (p.ObjectName != PickableNames.ThirdDoor && hub.TriggerObjectImage != null) hub.TriggerObjectImage.enabled = true;
+                if (p.ObjectName == PickableNames.FlashLight)
                 {
                     StartSequence(waitFlashLight());
                     StopGrandpa();
                 }
-                if (p.ObjectName == "Battery") StopGrandpa();
+                if (p.ObjectName == PickableNames.Battery) StopGrandpa();
                 FillInReach(p);
                 if (hub.IntractionDescriptionText != null) hub.IntractionDescriptionText.text = p.ObjectDescription;
                 hub.TriggerObjectTaskName = p.ObjectTaskName;
@@ -108,7 +92,7 @@ public sealed class PlayerScript : Behaviour
                 CheckTasksFunction();
                 break;
             }
-            case "KeyDoor":
+            case GameTags.KeyDoor:
             {
                 var p = Pickable(other);
                 if (p == null) return;
@@ -119,7 +103,7 @@ public sealed class PlayerScript : Behaviour
                 CheckTasksFunction();
                 break;
             }
-            case "FootSound":
+            case GameTags.FootSound:
                 hub.JoystickObj?.SetActive(false);
                 hub.GrandpaObj?.SetActive(false);
                 hub.InstPanel?.SetActive(true);
@@ -131,20 +115,20 @@ public sealed class PlayerScript : Behaviour
                 if (CameraOnObject != null && !CameraOnObject.IsInState(CameraMoveState)) CameraOnObject.Play(CameraMoveState);
                 hub.fpsCamera?.SetActive(false);
                 break;
-            case "ElectricBox":
+            case GameTags.ElectricBox:
                 hub.IntractionPanel?.SetActive(true);
                 SetText(hub.IntractionDescriptionText, BreakerPrompt);
                 break;
-            case "DropObject":
+            case GameTags.DropObject:
                 if (valuei >= 1)
                 {
                     DropObjectFunction();
                     zone.SetActive(false);
                 }
                 break;
-            case "DoorPaperAnimation":
+            case GameTags.DoorPaperAnimation:
                 StopGrandpa();
-                if (hub.InHandObjectTaskName == "Paper" || hub.SecondObjectTaskName == "Paper")
+                if (hub.InHandObjectTaskName == TaskNames.Paper || hub.SecondObjectTaskName == TaskNames.Paper)
                 {
                     hub.FadeInandOutPanel?.SetActive(true);
                     DisableBox(zone);
@@ -156,8 +140,8 @@ public sealed class PlayerScript : Behaviour
                     typingText = false;
                 }
                 break;
-            case "FireOff":
-                if (hub.InHandObjectTaskName == "FireExtinguisher")
+            case GameTags.FireOff:
+                if (hub.InHandObjectTaskName == TaskNames.FireExtinguisher)
                 {
                     hub.FadeInandOutPanel?.SetActive(true);
                     DisableBox(zone);
@@ -168,21 +152,21 @@ public sealed class PlayerScript : Behaviour
                     StartSequence(InstructionTimeDelay());
                 }
                 break;
-            case "Fire":
-            case "GameOver":
+            case GameTags.Fire:
+            case GameTags.GameOver:
                 hub.FadeInPanel?.SetActive(true);
                 GameManager.Instance.GameLoose(0);
                 gameOver = true;
                 break;
-            case "HitGrandpa":
-                if (hub.InHandObjectName?.text == "BaseBall Bat")
+            case GameTags.HitGrandpa:
+                if (hub.InHandObjectName?.text == PickableNames.BaseballBat)
                 {
                     hub.FadeInandOutPanel?.SetActive(true);
                     StartSequence(TPSTimeDelay());
                     DisableBox(zone);
                 }
                 break;
-            case "FootTrail":
+            case GameTags.FootTrail:
                 if (footstepaiscript != null && footstepaiscript.TrailPointCounter >= 0
                     && footstepaiscript.TrailPointCounter < footstepaiscript.TrailPointCount(Level))
                     footstepaiscript.SetTrailCheck(Level, footstepaiscript.TrailPointCounter);
@@ -197,22 +181,22 @@ public sealed class PlayerScript : Behaviour
         if (hub == null) return;
         var reach = hub.TriggerObjectTaskName;
         var description = hub.TriggerObjectDescription?.text ?? "";
-        if (reach == "DoorUnlock" && hub.InHandObjectTaskName == "DoorUnlock" && hub.SecondObjectTaskName == "DoorUnlock")
+        if (reach == TaskNames.DoorUnlock && hub.InHandObjectTaskName == TaskNames.DoorUnlock && hub.SecondObjectTaskName == TaskNames.DoorUnlock)
         {
             DisableBox(_placeInReach);
             ShowUsePanel(hub, description);
         }
         // An empty task name pairs with nothing, not with an empty hand.
-        else if (reach.Length > 0 && reach == hub.InHandObjectTaskName && reach != "DoorUnlock")
+        else if (reach.Length > 0 && reach == hub.InHandObjectTaskName && reach != TaskNames.DoorUnlock)
         {
             ShowUsePanel(hub, description);
             StopGrandpa();
         }
-        else if (reach.Length > 0 && reach == hub.SecondObjectTaskName && reach != "DoorUnlock")
+        else if (reach.Length > 0 && reach == hub.SecondObjectTaskName && reach != TaskNames.DoorUnlock)
         {
             ShowUsePanel(hub, description);
         }
-        else if (hub.TriggerObjectName?.text != "Door")
+        else if (hub.TriggerObjectName?.text != PickableNames.Door)
         {
             hub.IntractionPanel?.SetActive(false);
             SetText(hub.IntractionDescriptionText, "");
@@ -241,14 +225,14 @@ public sealed class PlayerScript : Behaviour
                 FillSlot(1);
                 valuei = 2;
             }
-            else if (valuei == 0 && hub.TriggerObjectName?.text == "MatchBox")
+            else if (valuei == 0 && hub.TriggerObjectName?.text == PickableNames.MatchBox)
             {
                 SetText(hub.InstructionText, MatchBoxRefusal);
                 StartSequence(InstructionremoveTimeDelay());
             }
             else if (valuei == 0)
             {
-                if (hub.TriggerObjectTaskName == "FlashLight")
+                if (hub.TriggerObjectTaskName == TaskNames.FlashLight)
                 {
                     if (Level == 4)
                     {
@@ -257,14 +241,14 @@ public sealed class PlayerScript : Behaviour
                     }
                     hub.BatteryObject?.SetActive(true);
                 }
-                if (hub.TriggerObjectName?.text == "Lantern") hub.LanternHand?.SetActive(true);
+                if (hub.TriggerObjectName?.text == PickableNames.Lantern) hub.LanternHand?.SetActive(true);
                 FillSlot(0);
                 HoldInFirstHand(hub);
                 valuei = 1;
                 TrailStep();
             }
             ClearInReachVisible(hub);
-            if (hub.TriggerObjectTaskName == "Rod_Def")
+            if (hub.TriggerObjectTaskName == TaskNames.RodDef)
             {
                 hub.FadeInPanelWithOutAnimation?.SetActive(true);
                 GameManager.Instance.TaskComplete();
@@ -330,7 +314,7 @@ public sealed class PlayerScript : Behaviour
             record.Clear();
         }
         if (valuei < 0) valuei = 0;
-        if (hub.InHandObjectName?.text == "FlashLight") hub.BatteryObject?.SetActive(false);
+        if (hub.InHandObjectName?.text == PickableNames.FlashLight) hub.BatteryObject?.SetActive(false);
     }
 
     public void AveliDieSoundFunction() => PlayFromStart(AveliDieSound);
@@ -446,7 +430,7 @@ public sealed class PlayerScript : Behaviour
         var held = pickObjects.Length > 0 ? pickObjects[0].HeldObject : null;
         var name = hub.InHandObjectName?.text ?? "";
         var scale = 1f;
-        if (name == "FlashLight" || (Level == 5 && name != "Rod"))
+        if (name == PickableNames.FlashLight || (Level == 5 && name != PickableNames.Rod))
         {
             scale = 0.5f;
             hub.TorchHand?.SetActive(true);
@@ -454,16 +438,16 @@ public sealed class PlayerScript : Behaviour
             hub.LanternHand?.SetActive(false);
             hub.FireHand?.SetActive(false);
         }
-        else if (name is "Screw Driver" or "Rod" or "BaseBall Bat")
+        else if (name is PickableNames.ScrewDriver or PickableNames.Rod or PickableNames.BaseballBat)
         {
             scale = 0.5f;
             hub.ScrewDriverHand?.SetActive(true);
             hub.LanternHand?.SetActive(false);
             hub.TorchHand?.SetActive(false);
             hub.FireHand?.SetActive(false);
-            if (name == "BaseBall Bat") hub.GrandpaHitObjectTrigger?.SetActive(true);
+            if (name == PickableNames.BaseballBat) hub.GrandpaHitObjectTrigger?.SetActive(true);
         }
-        else if (name == "Fire Extinguisher") hub.FireHand?.SetActive(true);
+        else if (name == PickableNames.FireExtinguisher) hub.FireHand?.SetActive(true);
         if (held != null) held.transform.localScale = new Vector3(scale);
     }
 
@@ -474,7 +458,7 @@ public sealed class PlayerScript : Behaviour
         var body = held.GetComponent<RigidBody>();
         if (body != null) body.isKinematic = false;
         var sphere = held.GetComponent<SphereCollider>();
-        if (sphere != null) sphere.enabled = record.ObjectName != "Fire Extinguisher";
+        if (sphere != null) sphere.enabled = record.ObjectName != PickableNames.FireExtinguisher;
         held.transform.SetParent(null, worldPositionStays: true);
         held.transform.localScale = Vector3.One;
     }

@@ -9,6 +9,6 @@ public sealed class scriptoftaskcomplete : Behaviour
 {
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.CompareTag("Player")) GameManager.Instance.TaskComplete();
+        if (collision.gameObject.CompareTag(GameTags.Player)) GameManager.Instance.TaskComplete();
     }
 }

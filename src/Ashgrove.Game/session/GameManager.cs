@@ -8,7 +8,7 @@ namespace Ashgrove.Game;
 /// </summary>
 public sealed class GameManager
 {
-    private const string ControllerTag = "GameController";
+    private const string ControllerTag = GameTags.GameController;
     private const string Lost = "Loose";
 
     private static GameManager? instance;

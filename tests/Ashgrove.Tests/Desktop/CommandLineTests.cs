@@ -20,6 +20,7 @@ public class CommandLineTests
         { new[] { "--screenshot", "out/s.png", "--frames", "30" }, new CommandLineOptions { Screenshot = "out/s.png", Frames = 30 } },
         { new[] { "--script", "a.txt", "--headless" }, new CommandLineOptions { Script = "a.txt", Headless = true } },
         { new[] { "--bench", "--render-scale", "0.5" }, new CommandLineOptions { Bench = true, RenderScale = 0.5f } },
+        { new[] { "--headless", "--audio-out", "runs/a.wav" }, new CommandLineOptions { Headless = true, AudioOut = "runs/a.wav" } },
         { new[] { "-h" }, new CommandLineOptions { ShowHelp = true } },
         { new[] { "--help", "--headless", "--screenshot", "x.png" }, new CommandLineOptions { ShowHelp = true, Headless = true, Screenshot = "x.png" } },
     };
@@ -53,11 +54,16 @@ public class CommandLineTests
     [InlineData("--window -5x720", "--window")]
     [InlineData("--render-scale 2", "--render-scale")]
     [InlineData("--mute=yes", "--mute")]
+    [InlineData("--audio-out", "--audio-out")]
+    [InlineData("--audio-out= ", "--audio-out")]
     [InlineData("--level 2 --level 3", "--level")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--headless --bench", "--bench")]
     [InlineData("--headless --window 800x600", "--window")]
     [InlineData("--bench --screenshot a.png", "--bench")]
+    [InlineData("--save-churn", "--save-churn")]
+    [InlineData("--kill-check 10", "--kill-check")]
+    [InlineData("--kill-check 0 --data-dir d", "--kill-check")]
     public void Bad_arguments_are_refused_with_a_message_naming_the_flag(string line, string flag)
     {
         var result = CommandLineParser.Parse(line.Split(' '));
@@ -73,7 +79,8 @@ public class CommandLineTests
         var flags = new[]
         {
             "--data-dir", "--scene", "--level", "--seed", "--window", "--fullscreen", "--headless", "--frames",
-            "--seconds", "--screenshot", "--script", "--bench", "--render-scale", "--mute", "--dev", "--help",
+            "--seconds", "--screenshot", "--script", "--bench", "--render-scale", "--mute", "--dev", "--help", "--audio-out",
+            "--save-churn", "--kill-check",
         };
         foreach (var f in flags)
         {
@@ -82,9 +89,11 @@ public class CommandLineTests
             {
                 "--level" => new[] { f, "3" },
                 "--seed" or "--frames" => new[] { f, "3" },
+                "--save-churn" => new[] { f, "--data-dir", "x" },
+                "--kill-check" => new[] { f, "3", "--data-dir", "x" },
                 "--seconds" or "--render-scale" => new[] { f, "0.5" },
                 "--window" => new[] { f, "800x600" },
-                "--data-dir" or "--scene" or "--screenshot" or "--script" => new[] { f, "x" },
+                "--data-dir" or "--scene" or "--screenshot" or "--script" or "--audio-out" => new[] { f, "x" },
                 _ => new[] { f },
             };
             Assert.True(CommandLineParser.Parse(args).Ok, $"{f} should be accepted");

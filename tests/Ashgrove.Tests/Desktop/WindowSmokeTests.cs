@@ -22,15 +22,11 @@ public class WindowSmokeTests
         return false;
     }
 
-    [Fact]
+    // Without a screen the test is reported skipped, with the reason, never passed.
+    [SkippableFact]
     public void The_window_renders_the_showroom_and_saves_a_full_size_screenshot_that_is_not_blank()
     {
-        if (!HasDisplay(out var why))
-        {
-            _output.WriteLine($"Window smoke test not run: {why}.");
-            Console.WriteLine($"WindowSmokeTests: not run, {why}.");
-            return;
-        }
+        Skip.IfNot(HasDisplay(out var why), why);
 
         var dir = Path.Combine(Path.GetTempPath(), "ashgrove-smoke-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dir, "nested", "folder", "shot.png");

@@ -2,7 +2,7 @@ using Ashgrove.Engine;
 
 namespace Ashgrove.Tests.Support;
 
-/// <summary>A fresh engine with one empty scene "Test" loaded, a memory log and propagating exceptions.</summary>
+/// <summary>A fresh engine with one empty scene "Test" loaded, a memory log, propagating exceptions and the game's statics reset.</summary>
 public abstract class EngineTest : IDisposable
 {
     protected readonly EngineHost Host;
@@ -12,6 +12,7 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest(SceneRegistry? registry = null)
     {
+        GameStatics.Reset();
         Log.ClearSinks();
         Log.AddSink(LogLines);
         LayerMask.ResetNames();
@@ -34,6 +35,7 @@ public abstract class EngineTest : IDisposable
         Host.Dispose();
         Log.ClearSinks();
         DataFolder.Reset();
+        GameStatics.Reset();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);
     }

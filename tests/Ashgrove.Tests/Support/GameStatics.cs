@@ -1,8 +1,13 @@
+using System.Reflection;
 using Ashgrove.Game;
 
 namespace Ashgrove.Tests.Support;
 
-/// <summary>The game's process-wide state back to a fresh process: session, progress record and local services.</summary>
+/// <summary>
+/// Every mutable static of the game back to what a fresh process has: the session, the progress record, the local
+/// services, the flags shared between behaviours and the remembered on-screen singletons. The test base calls it
+/// before and after each test; a new static must be added here (a test finds the ones left out).
+/// </summary>
 internal static class GameStatics
 {
     public static void Reset()
@@ -10,5 +15,28 @@ internal static class GameStatics
         GameManager.ResetSession();
         SaveData.Instance = new SaveData();
         GameServices.Reset();
+        // Most tests look at what an advertisement does to the scene under it, so theirs fills at once; the pacing
+        // a player gets is tested on its own (AdvertisingTests, the ads_cap script).
+        GameServices.Ads = new LocalAdsService { FirstFillAfterSeconds = 0, SecondsBetweenFills = 0 };
+        DevPanel.EnabledFromCommandLine = false;
+        GF_SaveLoad.ResetSession();
+        ProgressNotice.Reset();
+
+        PlayerScript.gameOver = false;
+        GrandPaAI.stopwalk = false;
+        GamePlayManagerScript.instance = null;
+        ThirdPersonCharacter.groundcheck = false;
+        ThirdPersonCharacter.move1 = false;
+        ThirdPersonUserControl.SpeedCheck = false;
+        Ashgrove.Game.TouchPad.touch = false;
+        SwipeInput.swipedRight = SwipeInput.swipedLeft = SwipeInput.swipedUp = SwipeInput.swipedDown = false;
+
+        // Remembered for as long as their objects live; a fresh process has none.
+        Forget(typeof(ReviewPrompt), "_current");
+        Forget(typeof(AdsMediation), "_instance");
     }
+
+    private static void Forget(Type type, string field) =>
+        (type.GetField(field, BindingFlags.Static | BindingFlags.NonPublic)
+         ?? throw new InvalidOperationException($"{type.Name}.{field} is gone; update the test reset.")).SetValue(null, null);
 }

@@ -25,6 +25,9 @@ public sealed class SoundLibrary
 
     public bool Contains(string name) => SoundCatalog.Recipes.ContainsKey(name);
 
+    /// <summary>What the named clip is, which sets its loudness.</summary>
+    public SoundCategory Category(string name) => Recipe(name).Category;
+
     /// <summary>Whether the named clip is made to loop seamlessly.</summary>
     public bool Loops(string name) => Recipe(name).Loops;
 
@@ -65,7 +68,7 @@ public sealed class SoundLibrary
             if (!float.IsFinite(samples[i]))
                 throw new InvalidOperationException($"Sound '{name}' produced a non-finite sample at {i}.");
         if (!recipe.Loops) Mix.FadeOut(samples, Math.Min(Synth.Samples(EndFadeSeconds), samples.Length / 10));
-        Mix.Normalise(samples, recipe.Peak);
-        return new SynthClip(name, samples, SampleRate, recipe.Loops);
+        Mastering.ToCategory(samples, SampleRate, recipe.Category, recipe.Loops);
+        return new SynthClip(name, samples, SampleRate, recipe.Loops, recipe.Category);
     }
 }

@@ -19,9 +19,12 @@ public static class SoundNames
     public const string CaughtSting = "caught_sting";
     public const string FailSting = "fail_sting";
     public const string SuccessSting = "success_sting";
+    public const string GrandpaStep = "grandpa_step";
+    public const string GrandpaGrowl = "grandpa_growl";
 
     // Loops.
     public const string Breath = "breath";
+    public const string GrandpaBreath = "grandpa_breath";
     public const string Heartbeat = "heartbeat";
     public const string GasHiss = "gas_hiss";
     public const string FireCrackle = "fire_crackle";
@@ -29,6 +32,7 @@ public static class SoundNames
     public const string ElectricBuzz = "electric_buzz";
     public const string MusicDrone = "music_drone";
     public const string ChaseTheme = "chase_theme";
+    public const string Typing = "typing";
 
     /// <summary>Footsteps on wooden floorboards, variations 1 to <see cref="FootstepVariations"/>.</summary>
     public static readonly IReadOnlyList<string> FootstepsWood = Variations("footstep_wood");
@@ -39,8 +43,8 @@ public static class SoundNames
     public static readonly IReadOnlyList<string> All = FootstepsWood.Concat(FootstepsStone).Concat(new[]
     {
         DoorCreak, DoorSlam, LockClick, Thud, GlassBreak, Chime, MatchStrike, KeyPickup, BreakerClunk,
-        UiClick, UiHover, CaughtSting, FailSting, SuccessSting,
-        Breath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme,
+        UiClick, UiHover, CaughtSting, FailSting, SuccessSting, GrandpaStep, GrandpaGrowl,
+        Breath, GrandpaBreath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme, Typing,
     }).ToArray();
 
     /// <summary>A wooden footstep by a step counter: consecutive steps never share a variation.</summary>

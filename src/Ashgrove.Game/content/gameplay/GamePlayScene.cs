@@ -37,6 +37,7 @@ public static class GamePlayScene
 
         var world = BuildWorld(scene);
         var sound = BuildSound(scene);
+        ProgressNoticeBox.Build(scene);
 
         // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
         var controller = new GF_GameController();
@@ -61,6 +62,10 @@ public static class GamePlayScene
         hub.MatchBox = level2.MatchBox;
         hub.Level2ObjLantern = level2.Lantern;
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
+        GrandpaContent.Build(scene, world, hub, look);
+        var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
@@ -90,7 +95,7 @@ public static class GamePlayScene
         controller.GameLooseDelay = LooseDelay;
         controller.SequenceID = OutcomeSequenceId;
         controller.sensitivitySlider = panels.Sensitivity;
-        var controllerObject = scene.Create("GameController").Tagged("GameController");
+        var controllerObject = scene.Create("GameController").Tagged(GameTags.GameController);
         controllerObject.Add(controller);
         controllerObject.Add(new LevelCompleteBanner { controller = controller, rewardTexts = panels.RewardTexts });
 

@@ -26,7 +26,7 @@ public static class HeroineRig
             throw new ArgumentOutOfRangeException(nameof(look), look, $"The heroine has looks 0 to {HeroineLook.All.Length - 1}.");
         GameLayers.Register();
 
-        var root = scene.Create(RootName, parent).Tagged("Player").OnLayer(GameLayers.Player);
+        var root = scene.Create(RootName, parent).Tagged(GameTags.Player).OnLayer(GameLayers.Player);
         root.Add(new CharacterMover { radius = CapsuleRadius, height = CapsuleHeight, center = new Vector3(0, CapsuleHeight / 2, 0), stepOffset = 0.3f, slopeLimit = 45 });
         // Her reach: what comes this close counts as in her trigger zone.
         root.Add(new CapsuleCollider { isTrigger = true, radius = 0.5f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
@@ -42,7 +42,7 @@ public static class HeroineRig
         for (var i = 0; i < looks.Length; i++)
         {
             looks[i] = HeroineModel.Build(scene, root, HeroineLook.All[i]);
-            faces[i] = looks[i].transform.Find(HeroineModel.Paths.Head)!.gameObject.Tagged("Face");
+            faces[i] = looks[i].transform.Find(HeroineModel.Paths.Head)!.gameObject.Tagged(GameTags.Face);
             animators[i] = looks[i].Add(new AnimationController());
             clips.AddStates(animators[i]);
             if (i != look) looks[i].SetActive(false);
@@ -81,20 +81,20 @@ public static class HeroineRig
 
     private static CameraParts BuildCameraRig(Scene scene, SceneObject? parent, SceneObject heroine)
     {
-        var rig = scene.Create(CameraRigName, parent).Tagged("CameraObject");
+        var rig = scene.Create(CameraRigName, parent).Tagged(GameTags.CameraObject);
         rig.transform.position = heroine.transform.position;
         rig.transform.rotation = heroine.transform.rotation;
         // Looking down a little at the start, so her feet and the floor ahead are in the picture.
         var pivot = scene.Create("Pivot", rig).At(0, PivotHeight, 0).Rotated(StartTilt, 0, 0);
 
-        var tps = scene.Create("tpsCamera", pivot).At(TpsCameraOffset).Tagged("MainCamera");
+        var tps = scene.Create("tpsCamera", pivot).At(TpsCameraOffset).Tagged(GameTags.MainCamera);
         tps.Add(new Camera { fieldOfView = 60, nearClipPlane = 0.05f, farClipPlane = 60, depth = 0, backgroundColor = Color.FromHex("#030305") });
         var camera1 = scene.Create("Camera1", tps);
         // A faint light from behind the camera keeps her readable in the darkest rooms without lighting the room.
         scene.Create("HeroineFillLight", tps).At(0, 0.3f, 0.2f)
             .Add(new Light { type = LightType.Point, color = Color.FromHex("#c9c4d8"), intensity = 0.55f, range = 4.5f });
 
-        var fps = scene.Create("fpsCamera", pivot).At(0, 0.08f, 0.12f).Tagged("MainCamera");
+        var fps = scene.Create("fpsCamera", pivot).At(0, 0.08f, 0.12f).Tagged(GameTags.MainCamera);
         fps.Add(new Camera { fieldOfView = 65, nearClipPlane = 0.03f, farClipPlane = 60, depth = 1, backgroundColor = Color.FromHex("#030305") });
         var camera2 = scene.Create("Camera2", fps);
         var first = scene.Create("FirstHand", fps).At(0.24f, -0.22f, 0.45f);

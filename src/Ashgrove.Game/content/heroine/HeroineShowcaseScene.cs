@@ -20,6 +20,33 @@ public static class HeroineShowcaseScene
 
     private static void Build(Scene scene, bool thirdPerson)
     {
+        var room = BuildRoom(scene);
+
+        if (!thirdPerson)
+        {
+            var clips = HeroineClips.Make(scene.Create("Sounds", room).Add(new HeroineSounds()));
+            string[] states = [ThirdPersonCharacter.IdleState, ThirdPersonCharacter.WalkState, ThirdPersonCharacter.RunState];
+            for (var i = 0; i < HeroineLook.All.Length; i++)
+            {
+                var spot = scene.Create("Spot" + i, room).At(-1.3f + 1.3f * i, 0, 1.2f).Rotated(0, 180 - 25 + 25 * i, 0);
+                var look = HeroineModel.Build(scene, spot, HeroineLook.All[i]);
+                var anim = look.Add(new AnimationController());
+                clips.AddStates(anim);
+                anim.defaultState = states[i];
+            }
+            var cam = scene.Create("ShowcaseCamera").At(0, 1.35f, -2.4f).Rotated(8, 0, 0).Tagged(GameTags.MainCamera);
+            cam.Add(new Camera { fieldOfView = 50, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10, backgroundColor = Color.FromHex("#030305") });
+        }
+
+        var heroine = scene.Create("HeroineSpot", room).At(0, 0, thirdPerson ? 2.5f : 5.5f).Rotated(0, thirdPerson ? 30 : 180, 0);
+        var parts = HeroineRig.Build(scene, heroine);
+        if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(parts.Sounds);
+        ThirdPersonCharacter.groundcheck = true;
+    }
+
+    /// <summary>The dim room of the look-at scenes: a floor, three walls with a wainscot, fog and one warm lamp.</summary>
+    internal static SceneObject BuildRoom(Scene scene)
+    {
         var render = scene.Engine.Rendering;
         render.ambientLight = new Color(0.05f, 0.05f, 0.07f);
         render.fog = true;
@@ -34,27 +61,7 @@ public static class HeroineShowcaseScene
         Box(scene, room, "Wainscot", new(0, 0.45f, 7.88f), new(10, 0.9f, 0.04f), Color.FromHex("#3a2618"));
         var lamp = scene.Create("Lamp", room).At(0.6f, 2.7f, 1.2f);
         lamp.Add(new Light { type = LightType.Point, color = Color.FromHex("#ffd9a0"), intensity = 1.3f, range = 7 });
-
-        if (!thirdPerson)
-        {
-            var clips = HeroineClips.Make(scene.Create("Sounds", room).Add(new HeroineSounds()));
-            string[] states = [ThirdPersonCharacter.IdleState, ThirdPersonCharacter.WalkState, ThirdPersonCharacter.RunState];
-            for (var i = 0; i < HeroineLook.All.Length; i++)
-            {
-                var spot = scene.Create("Spot" + i, room).At(-1.3f + 1.3f * i, 0, 1.2f).Rotated(0, 180 - 25 + 25 * i, 0);
-                var look = HeroineModel.Build(scene, spot, HeroineLook.All[i]);
-                var anim = look.Add(new AnimationController());
-                clips.AddStates(anim);
-                anim.defaultState = states[i];
-            }
-            var cam = scene.Create("ShowcaseCamera").At(0, 1.35f, -2.4f).Rotated(8, 0, 0).Tagged("MainCamera");
-            cam.Add(new Camera { fieldOfView = 50, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10, backgroundColor = Color.FromHex("#030305") });
-        }
-
-        var heroine = scene.Create("HeroineSpot", room).At(0, 0, thirdPerson ? 2.5f : 5.5f).Rotated(0, thirdPerson ? 30 : 180, 0);
-        var parts = HeroineRig.Build(scene, heroine);
-        if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(parts.Sounds);
-        ThirdPersonCharacter.groundcheck = true;
+        return room;
     }
 
     private static void Box(Scene scene, SceneObject parent, string name, Vector3 at, Vector3 size, Color color, bool solid = false)

@@ -37,8 +37,9 @@ public sealed class HeroineSounds : Behaviour
     {
         stepsPlayed++;
         if (clip == null) return;
-        // A little variation keeps a corridor of steps from sounding like a machine.
-        Play(clip, volume * GameRandom.Range(0.85f, 1f));
+        // A little variation keeps a corridor of steps from sounding like a machine. It steps along the golden ratio
+        // rather than drawing from the game's random stream, so whether anyone hears her never changes a run.
+        Play(clip, volume * (0.85f + 0.15f * (stepsPlayed * 0.618034f % 1f)));
     }
 
     private AudioClip? NextVariation() =>

@@ -66,7 +66,7 @@ internal static class DoorKit
         if (only == door.RoomA) intoB = intoA;
         else if (only == door.RoomB) intoA = intoB;
 
-        var leaf = scene.Create(name, holder).At(hingeX, 0, 0).Rotated(0, closedYaw, 0).Tagged("Door");
+        var leaf = scene.Create(name, holder).At(hingeX, 0, 0).Rotated(0, closedYaw, 0).Tagged(GameTags.Door);
         leaf.WithMesh(LeafMesh(leafWidth, style), surface.Material);
         var leafCollider = leaf.Add(new BoxCollider { center = new Vector3(leafWidth / 2, LeafHeight / 2, 0), size = new Vector3(leafWidth, LeafHeight, 0.05f) });
         var creak = leaf.Add(new AudioSource

@@ -64,10 +64,11 @@ internal static class HouseBuilder
 
         var walls = scene.Create("Walls", root);
         var wallColliders = WallKit.BuildColliders(walls);
-        var ground = scene.Create("Ground", root).Tagged("Ground");
+        var ground = scene.Create("Ground", root).Tagged(GameTags.Ground);
         var area = HousePlan.NavArea;
         ground.Add(new BoxCollider { center = new Vector3(area.center.X, -0.1f, area.center.Z), size = new Vector3(area.width + 4, 0.2f, area.depth + 4) });
 
+        Audio.HouseAcoustics.Build(scene, root);
         var spots = scene.Create("Spots", root);
         foreach (var (name, at) in HousePlan.Spots) scene.Create(name, spots).At(at);
 

@@ -3,17 +3,16 @@ using Ashgrove.Engine;
 namespace Ashgrove.Game.Content;
 
 /// <summary>
-/// What changes in the house from level to level, as the environment switcher's entries: the lamps (lit in levels 1,
-/// 6 and 7, dead in 2 to 5), the back hall's windows (broken from level 5 on, when the bats come) and the scorch of
-/// the level-7 fire.
+/// What changes in the house from level to level, as the environment switcher's entries: the lamps, the back hall's
+/// windows and the scorch of the fire, each as the level's record (<see cref="LevelRecords.House"/>) has it.
 /// </summary>
 public static class HouseEnvironment
 {
     public const int Levels = EnvironmentActiveScript.LastLevel;
 
-    public static bool LampsLit(int level) => level is 1 or 6 or 7;
-    public static bool WindowsBroken(int level) => level >= 5;
-    public static bool Scorched(int level) => level == 7;
+    public static bool LampsLit(int level) => LevelRecords.House(level).LampsLit;
+    public static bool WindowsBroken(int level) => LevelRecords.House(level).WindowsBroken;
+    public static bool Scorched(int level) => LevelRecords.House(level).Scorched;
 
     /// <summary>One <see cref="EnvironmentScript"/> per level, indexed by level − 1.</summary>
     public static EnvironmentScript[] Entries(IReadOnlyList<HouseLamp> lamps, IReadOnlyList<(SceneObject intact, SceneObject broken)> windows, SceneObject scorch)

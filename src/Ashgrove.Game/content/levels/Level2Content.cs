@@ -10,7 +10,6 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class Level2Content
 {
-    public const string LanternTask = "LightLantern";
     public const string LanternDescription = "An old oil lantern, cold. It needs a flame.";
     public const string MatchBoxDescription = "A box of kitchen matches, enough to light a lantern.";
 
@@ -31,9 +30,9 @@ internal static class Level2Content
 
     public static Parts Build(Scene scene, SceneObject level, HeroineRigParts rig, int look)
     {
-        var lantern = PickableKit.Build(scene, level, "Lantern", HousePlan.Spot("HallTable"), 20, LanternGrip, IconNames.Lantern, LanternDescription, LanternTask, Color.FromHex("#e0b46a"));
+        var lantern = PickableKit.Build(scene, level, PickableNames.Lantern, HousePlan.Spot("HallTable"), 20, LanternGrip, IconNames.Lantern, LanternDescription, TaskNames.LightLantern, Color.FromHex("#e0b46a"));
         LanternModel(scene, lantern.Model);
-        var matchBox = PickableKit.Build(scene, level, "MatchBox", HousePlan.Spot("KitchenTable"), -15, 0.016f, IconNames.MatchBox, MatchBoxDescription, LanternTask, Color.FromHex("#d86a4a"));
+        var matchBox = PickableKit.Build(scene, level, PickableNames.MatchBox, HousePlan.Spot("KitchenTable"), -15, 0.016f, IconNames.MatchBox, MatchBoxDescription, TaskNames.LightLantern, Color.FromHex("#d86a4a"));
         MatchBoxModel(scene, matchBox.Model);
         var hand = LanternHand(scene, rig.Hands.HandObject[0], HeroineLook.All[look]);
         return new Parts(lantern.Root, matchBox.Root, hand);

@@ -10,8 +10,6 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class PickableKit
 {
-    public const string Tag = "PickableObject";
-
     /// <summary>How far from the object's centre her reach zone starts.</summary>
     public const float ReachRadius = 0.8f;
 
@@ -21,7 +19,7 @@ internal static class PickableKit
     /// <param name="grip">Height of the object's origin over its base: what sits at her hand anchor when held.</param>
     public static Parts Build(Scene scene, SceneObject parent, string name, Vector3 at, float yaw, float grip, string icon, string description, string task, Color glow)
     {
-        var root = scene.Create(name, parent).Tagged(Tag).At(at + new Vector3(0, grip, 0)).Rotated(0, yaw, 0);
+        var root = scene.Create(name, parent).Tagged(GameTags.PickableObject).At(at + new Vector3(0, grip, 0)).Rotated(0, yaw, 0);
         // Weightless (its only collider is the reach zone, which would fall through the floor); a drop settles it on
         // what lies under her hand instead.
         root.Add(new RigidBody { useGravity = false, isKinematic = true });

@@ -23,7 +23,7 @@ public static class HouseBackdrop
         render.fogDensity = MenuStyle.FogDensity;
 
         var root = scene.Create("Backdrop");
-        var camera = scene.Create("Main Camera", root).Tagged("MainCamera").At(shot.From);
+        var camera = scene.Create("Main Camera", root).Tagged(GameTags.MainCamera).At(shot.From);
         camera.Add(new Camera { fieldOfView = MenuStyle.CameraFieldOfView, nearClipPlane = 0.1f, farClipPlane = 250, backgroundColor = MenuStyle.Sky });
         camera.Add(new CameraDolly { from = shot.From, to = shot.To, lookAt = shot.LookAt, period = shot.Period });
 

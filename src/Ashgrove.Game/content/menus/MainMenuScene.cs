@@ -85,5 +85,6 @@ public static class MainMenuScene
             modals = [help.Root, store.gameObject, reset.Root, exit.Root, loading.Root],
             alsoModal = () => StoreReview.IsShowing,
         });
+        ProgressNoticeBox.Build(scene);
     }
 }

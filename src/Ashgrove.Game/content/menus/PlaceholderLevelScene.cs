@@ -9,7 +9,7 @@ public static class PlaceholderLevelScene
     public static void BuildOpening(Scene scene)
     {
         scene.Engine.Rendering.fog = false;
-        scene.Create("Main Camera").Tagged("MainCamera").Add(new Camera { backgroundColor = UiStyle.Night });
+        scene.Create("Main Camera").Tagged(GameTags.MainCamera).Add(new Camera { backgroundColor = UiStyle.Night });
         var canvas = UiKit.Canvas(scene);
         UiKit.Cover(canvas, "Cover", UiStyle.Night);
         var label = UiKit.Title(canvas, "LevelLabel", RectLayout.Centered(new Vector2(900, 110), new Vector2(0, -60)), "Level", UiStyle.TitleSize);

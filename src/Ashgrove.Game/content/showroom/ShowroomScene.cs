@@ -30,8 +30,9 @@ public static class ShowroomScene
         BuildShell(scene, room);
         BuildFurniture(scene, room);
         BuildLamp(scene, room);
+        ShowroomEffects.Build(scene, room);
 
-        var cam = scene.Create("Main Camera").At(0.4f, 1.6f, -3.2f).Rotated(12, -8, 0).Tagged("MainCamera");
+        var cam = scene.Create("Main Camera").At(0.4f, 1.6f, -3.2f).Rotated(12, -8, 0).Tagged(GameTags.MainCamera);
         cam.Add(new Camera { fieldOfView = 62, nearClipPlane = 0.05f, farClipPlane = 40, backgroundColor = Color.FromHex("#050507") });
         cam.Add(new CameraDrift());
         var torch = scene.Create("TorchLight", cam).At(0.25f, -0.2f, 0);

@@ -9,7 +9,7 @@ public static class UiSounds
 {
     private static readonly SoundLibrary Library = new(seed: 1);
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new();
-    private static readonly ConcurrentDictionary<string, Task> Making = new();
+    private static readonly ConcurrentDictionary<string, System.Threading.Tasks.Task> Making = new();
 
     /// <summary>A short dry tick for buttons.</summary>
     public static AudioClip Click => Clip(SoundNames.UiClick);
@@ -26,7 +26,7 @@ public static class UiSounds
             Log.Warning($"Sound '{name}' is not in the sound library; it is skipped.");
             return false;
         }
-        Making.GetOrAdd(name, n => Task.Run(() => Clip(n)));
+        Making.GetOrAdd(name, n => System.Threading.Tasks.Task.Run(() => Clip(n)));
         return false;
     }
 

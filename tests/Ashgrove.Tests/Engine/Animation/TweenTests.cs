@@ -99,4 +99,35 @@ public class TweenTests : EngineTest
         Assert.Throws<ArgumentOutOfRangeException>(() => Tween.MoveLocal(box, Vector3.Zero, -1));
         Assert.Throws<ArgumentNullException>(() => Tween.RotateLocal(null!, Vector3.Zero, 1));
     }
+
+    [Fact]
+    public void Alpha_fades_a_group_and_an_image_apart_and_calls_back_once_at_the_end()
+    {
+        var panel = Create("Panel");
+        var group = panel.Add(new CanvasGroup { alpha = 0 });
+        var image = panel.Add(new Image { color = Color.Red });
+        var label = panel.Add(new TextLabel { color = Color.White.WithAlpha(0.2f) });
+        var done = new List<string>();
+        var toBlack = Tween.Alpha(group, 1, 1f, onComplete: () => done.Add("group"));
+        Tween.Alpha(image, 0, 0.5f, Ease.InQuad, () => done.Add("image"));
+        var text = Tween.Alpha(label, 1, 1f);
+
+        Host.Step(15);
+        Assert.Equal(0.25f, group.alpha, 3);
+        Assert.Equal(0.75f, image.color.a, 3); // half-way through its 0.5 s on an ease-in: a quarter of the drop
+        Assert.Equal((1, 0, 0), (image.color.r, image.color.g, image.color.b));
+        Host.Step(45);
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal(0f, image.color.a);
+        Assert.Equal(["image", "group"], done);
+        Assert.True(toBlack.IsCompleted && text.IsCompleted);
+        Assert.Equal(1f, label.color.a);
+
+        // A second fade of the same group replaces the first, from where it stands.
+        Tween.Alpha(group, 0, 1f);
+        var back = Tween.Alpha(group, 0.5f, 0);
+        Assert.True(back.IsCompleted);
+        Assert.Equal(0.5f, group.alpha);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tween.Alpha(group, float.NaN, 1));
+    }
 }

@@ -25,18 +25,20 @@ public class AtomicFileTests : EngineTest
     }
 
     [Fact]
-    public void Killed_mid_save_leaves_the_old_file_and_the_next_write_cleans_up()
+    public void A_write_removes_only_the_leftovers_no_writer_holds()
     {
-        AtomicFile.WriteAllText(Target, "old complete");
-        // What a process killed between writing the temporary file and renaming it leaves behind.
-        var leftover = AtomicFile.TempPrefix(Target) + "crashed";
-        File.WriteAllText(leftover, "new but cut sh");
+        var prefix = AtomicFile.TempPrefix(Target);
+        var dead = prefix + "dead";
+        var held = prefix + "held";
+        var young = prefix + "young";
+        foreach (var f in new[] { dead, held, young }) File.WriteAllText(f, "half");
+        File.SetLastWriteTimeUtc(dead, DateTime.UtcNow.AddMinutes(-1));
+        File.SetLastWriteTimeUtc(held, DateTime.UtcNow.AddMinutes(-1));
+        using (new FileStream(held, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            AtomicFile.WriteAllText(Target, "new complete");
 
-        Assert.Equal("old complete", AtomicFile.ReadAllText(Target));
-
-        AtomicFile.WriteAllText(Target, "new complete");
         Assert.Equal("new complete", AtomicFile.ReadAllText(Target));
-        Assert.Equal(new[] { "save.json" }, FilesInFolder());
+        Assert.Equal(new[] { "save.json", "save.json.tmp-held", "save.json.tmp-young" }, FilesInFolder());
     }
 
     [Fact]

@@ -99,4 +99,23 @@ public class DataFolderTests : EngineTest
         var expected = usesXdg ? Path.Combine(xdg!, "Ashgrove") : Path.Combine("/home/u", ".local", "share", "Ashgrove");
         Assert.Equal(expected, DataFolder.LinuxDefault(xdg, "/home/u"));
     }
+
+    [Fact]
+    public void The_fallback_folder_is_the_users_alone_and_a_link_in_its_place_is_refused()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var owner = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        var made = DataFolder.PrivateFallback(DataDir, "alice");
+        Assert.Equal(Path.Combine(DataDir, "Ashgrove-alice"), made);
+        Assert.Equal(owner, File.GetUnixFileMode(made));
+
+        // One left open to all by an earlier run is closed again.
+        File.SetUnixFileMode(made, owner | UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
+        Assert.Equal(made, DataFolder.PrivateFallback(DataDir, "alice"));
+        Assert.Equal(owner, File.GetUnixFileMode(made));
+
+        var elsewhere = Directory.CreateDirectory(Path.Combine(DataDir, "someone-elses")).FullName;
+        Directory.CreateSymbolicLink(Path.Combine(DataDir, "Ashgrove-bob"), elsewhere);
+        Assert.Throws<IOException>(() => DataFolder.PrivateFallback(DataDir, "bob"));
+    }
 }

@@ -23,7 +23,8 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         { "caught_sting", 1, 4, false }, { "fail_sting", 1.5, 5, false }, { "success_sting", 1, 4, false },
         { "breath", 2, 8, true }, { "heartbeat", 1.5, 6, true }, { "gas_hiss", 2, 10, true },
         { "fire_crackle", 3, 12, true }, { "bats", 2, 10, true }, { "electric_buzz", 1, 6, true },
-        { "music_drone", 20, 30, true }, { "chase_theme", 10, 20, true },
+        { "music_drone", 20, 30, true }, { "chase_theme", 10, 20, true }, { "typing", 1.5, 4, true },
+        { "grandpa_step", 0.4, 1.2, false }, { "grandpa_growl", 1, 3, false }, { "grandpa_breath", 3, 6, true },
     };
 
     public static TheoryData<string> Loops => new(SoundNames.All.Where(n => Clips.Any(c => (string)c[0] == n && (bool)c[3])));
@@ -48,7 +49,8 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         int bad = Array.FindIndex(clip.Samples, s => !(float.IsFinite(s) && s >= -1f && s <= 1f));
         Assert.True(bad < 0, $"{name}: sample {bad} is {(bad < 0 ? 0 : clip.Samples[bad])}");
         float peak = clip.Samples.Max(MathF.Abs);
-        Assert.InRange(peak, 0.3f, 0.95f);
+        // Made to their category's loudness: beds peak low, nothing over the ceiling.
+        Assert.InRange(peak, 0.05f, LoudnessTable.Ceiling + 1e-6f);
         Assert.True(Signal.Rms(clip.Samples) > 0.01, $"{name} is nearly silent (RMS {Signal.Rms(clip.Samples):F4})");
         if (!loops) Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{name} stops on a click ({clip.Samples[^1]})");
     }

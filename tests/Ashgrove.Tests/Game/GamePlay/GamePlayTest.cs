@@ -15,7 +15,6 @@ public abstract class GamePlayTest : EngineTest
         .Add(GamePlayScene.Name, GamePlayScene.Build)
         .Add(EnvironmentScene.Name, EnvironmentScene.Build))
     {
-        ResetStatics();
         // As after the splash screen: the session initialisation has run.
         Session.Initialized = true;
     }
@@ -48,19 +47,5 @@ public abstract class GamePlayTest : EngineTest
     {
         Host.Headless!.Injected.PressKey(key);
         Host.Step(2);
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.ResetSession();
-        SaveData.Instance = new SaveData();
-        GameServices.Reset();
-        DevPanel.EnabledFromCommandLine = false;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        ResetStatics();
     }
 }

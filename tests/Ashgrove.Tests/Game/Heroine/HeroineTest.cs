@@ -5,11 +5,9 @@ using Ashgrove.Game.Content;
 
 namespace Ashgrove.Tests.Game.Heroine;
 
-/// <summary>A game test that starts from reset control statics, with helpers for floors, walls and the heroine.</summary>
+/// <summary>A game test with helpers for floors, walls and the heroine.</summary>
 public abstract class HeroineTest : GameLogicTest
 {
-    protected HeroineTest() => ResetControls();
-
     protected InputInjector Inject => Host.Headless!.Injected;
 
     protected SceneObject Floor(float size = 40)
@@ -35,19 +33,9 @@ public abstract class HeroineTest : GameLogicTest
 
     protected static float Yaw(Transform t) => EulerAngles.Wrap180(t.eulerAngles.Y);
 
-    private static void ResetControls()
-    {
-        ThirdPersonCharacter.groundcheck = false;
-        ThirdPersonCharacter.move1 = false;
-        ThirdPersonUserControl.SpeedCheck = false;
-        Ashgrove.Game.TouchPad.touch = false;
-        SwipeInput.swipedRight = SwipeInput.swipedLeft = SwipeInput.swipedUp = SwipeInput.swipedDown = false;
-    }
-
     public override void Dispose()
     {
         Input.State.ClearAxisOverrides();
         base.Dispose();
-        ResetControls();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Game;
+using Ashgrove.Game.Content;
 using Ashgrove.Tests.Support;
 
 namespace Ashgrove.Tests.Game.House;
@@ -95,5 +96,22 @@ public class DoorTriggerScriptTests : EngineTest
         Move(v, Away);
         Move(v, new Vector3(0, 1, 0));
         Assert.Equal(1, LogLines.Count("has no doorscript"));
+    }
+
+    [Fact]
+    public void The_heroine_in_the_doorway_with_only_her_reach_keeps_the_door_open()
+    {
+        var (door, _) = Fixture(true, true, false);
+        // The real heroine: her mover and her wider reach capsule both overlap the zone.
+        var her = HeroineRig.Build(Scene, null).Root;
+        her.transform.position = new Vector3(Away.X, 0, 0);
+
+        Move(her, Vector3.Zero);
+        Assert.True(door.isOpen);
+        Move(her, new Vector3(1.4f, 0, 0));
+        Assert.True(door.isOpen);
+        Assert.Equal(1, LogLines.Count("opens the door"));
+        Move(her, new Vector3(5, 0, 0));
+        Assert.False(door.isOpen);
     }
 }

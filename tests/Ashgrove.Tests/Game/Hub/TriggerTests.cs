@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Game;
 using Ashgrove.Tests.Engine.Audio;
@@ -105,14 +106,20 @@ public class TriggerTests : HubTest
         Enter(drop);
         Assert.Equal(1, Player.HeldCount);
 
-        var cup = Pickable("Mug", "Tea");
-        Enter(cup);
-        Enter(cup);
-        Exit(cup);
-        Assert.Equal("Mug", Hub.TriggerObjectName!.text); // one collider still inside
-        Exit(cup);
+        // Her mover and her wider reach, walked through a mug's two zone shapes by the physics.
+        var her = Player.gameObject;
+        her.Add(new CharacterMover { radius = 0.28f, height = 1.7f, center = new Vector3(0, 0.85f, 0) });
+        her.Add(new CapsuleCollider { isTrigger = true, radius = 0.5f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
+        void Stand(float x) { her.transform.position = new Vector3(x, -0.9f, 5); Host.Step(3); }
+        Stand(12);
+        Pickable("Mug", "Tea");
+        Stand(5);
+        Assert.Equal("Mug", Hub.TriggerObjectName!.text);
+        Stand(5.85f);
+        Assert.Equal("Mug", Hub.TriggerObjectName.text); // her reach is still inside
+        Stand(12);
         Assert.Equal("", Hub.TriggerObjectName.text);
-        Enter(cup);
+        Stand(5);
         Assert.Equal("Mug", Hub.TriggerObjectName.text);
     }
 

@@ -15,7 +15,6 @@ public abstract class MenuTest : EngineTest
 
     protected MenuTest(bool initialized = true, SceneRegistry? registry = null) : base(registry ?? EmptyScenes())
     {
-        GameStatics.Reset();
         GameManager.Instance.Initialized = initialized;
     }
 
@@ -45,11 +44,5 @@ public abstract class MenuTest : EngineTest
         var r = new SceneRegistry();
         foreach (var n in SceneNames) r.Add(n, _ => { });
         return r;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -13,7 +13,6 @@ public abstract class GameLogicTest : EngineTest
         .Add(nameof(Scenes.MainMenu), _ => { })
         .Add(nameof(Scenes.GamePlay), _ => { }))
     {
-        GameStatics.Reset();
         // As after the splash screen: the session initialisation has run.
         GameManager.Instance.Initialized = true;
     }
@@ -23,10 +22,4 @@ public abstract class GameLogicTest : EngineTest
 
     /// <summary>Interstitial requests that passed the façade with this sequence identifier.</summary>
     protected int AdRequests(int sequenceId) => LogLines.Count("Show Ad Called ----------> Sequence ID : " + sequenceId + " |");
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        GameStatics.Reset();
-    }
 }

@@ -97,7 +97,7 @@ public class ProgressFileTests : EngineTest
         InitializeGame();
         Assert.Equal(1, SaveData.Instance.Level);
         Assert.True(LogLines.Contains("Save file modification detected, Resetting your progress !"));
-        var kept = Directory.GetFiles(DataDir, "SavedGame.json.unreadable-*");
+        var kept = Directory.GetFiles(DataDir, "SavedGame.json.damaged-*");
         Assert.Single(kept);
         Assert.Equal(content, File.ReadAllText(kept[0]));
         Assert.Matches("^[0-9a-f]{64}$", (string)ReadFile()["hashOfSaveData"]!);
@@ -114,14 +114,28 @@ public class ProgressFileTests : EngineTest
     }
 
     [Fact]
-    public void A_crash_mid_save_leaves_the_previous_file_loadable()
+    public void A_failed_save_is_told_to_the_player_and_the_next_save_tries_again()
     {
-        SaveData.Instance = new SaveData { Level = 6 };
+        SaveData.Instance = new SaveData { Level = 2 };
         GF_SaveLoad.SaveProgress();
-        // What a process killed between writing the temporary file and the rename leaves behind.
-        File.WriteAllText(SavePath + ".tmp-crashed", "{\"Level\": 7,");
+        Directory.Delete(DataDir, recursive: true);
+        SaveData.Instance.Level = 3;
+        GF_SaveLoad.SaveProgress();
+        Assert.Equal("Progress could not be saved: the file could not be written", ProgressNotice.Take());
+        Assert.True(LogLines.Contains("Progress could not be saved to " + SavePath, LogLevel.Error));
+
+        Directory.CreateDirectory(DataDir);
+        GF_SaveLoad.SaveProgress();
+        Assert.Null(ProgressNotice.Pending);
         InitializeGame();
-        Assert.Equal(6, SaveData.Instance.Level);
-        Assert.False(LogLines.Contains("Save file modification detected"));
+        Assert.Equal(3, SaveData.Instance.Level);
     }
+
+    [Theory]
+    [InlineData(28, "the disk is full")]                        // ENOSPC
+    [InlineData(122, "the disk is full")]                       // EDQUOT
+    [InlineData(unchecked((int)0x80070070), "the disk is full")] // ERROR_DISK_FULL
+    [InlineData(5, "the file could not be written")]            // EIO
+    public void A_failed_save_says_why_in_plain_words(int hresult, string why) =>
+        Assert.Equal(why, GF_SaveLoad.WhyNotSaved(new IOException("write failed", hresult)));
 }

@@ -7,38 +7,42 @@ internal static class SoundCatalog
 
     private static Dictionary<string, SoundRecipe> Build()
     {
+        const SoundCategory fx = SoundCategory.Effects, ui = SoundCategory.Interface, bed = SoundCategory.Ambience;
         var recipes = new Dictionary<string, SoundRecipe>
         {
-            [SoundNames.DoorCreak] = new(DoorSounds.Creak, false),
-            [SoundNames.DoorSlam] = new(DoorSounds.Slam, false),
-            [SoundNames.LockClick] = new(DoorSounds.LockClick, false),
-            [SoundNames.Thud] = new(Impacts.Thud, false),
-            [SoundNames.GlassBreak] = new(Impacts.GlassBreak, false),
-            [SoundNames.Chime] = new(UiSounds.Chime, false, 0.7f),
-            [SoundNames.MatchStrike] = new(FireSounds.MatchStrike, false),
-            [SoundNames.KeyPickup] = new(UiSounds.KeyPickup, false, 0.7f),
-            [SoundNames.BreakerClunk] = new(ElectricSounds.BreakerClunk, false),
-            // Interface sounds sit under the game's, so a menu never startles.
-            [SoundNames.UiClick] = new(UiSounds.Click, false, 0.6f),
-            [SoundNames.UiHover] = new(UiSounds.Hover, false, 0.35f),
-            [SoundNames.CaughtSting] = new(Stings.Caught, false),
-            [SoundNames.FailSting] = new(Stings.Fail, false),
-            [SoundNames.SuccessSting] = new(Stings.Success, false, 0.8f),
-            [SoundNames.Breath] = new(BodySounds.Breath, true, 0.7f),
-            [SoundNames.Heartbeat] = new(BodySounds.Heartbeat, true),
-            // Beds that play for a long time under everything: mastered lower than one-shots.
-            [SoundNames.GasHiss] = new(FireSounds.GasHiss, true, 0.5f),
-            [SoundNames.FireCrackle] = new(FireSounds.FireCrackle, true, 0.8f),
-            [SoundNames.Bats] = new(Creatures.Bats, true, 0.8f),
-            [SoundNames.ElectricBuzz] = new(ElectricSounds.Buzz, true, 0.6f),
-            [SoundNames.MusicDrone] = new(MusicDrone.Build, true, 0.8f),
-            [SoundNames.ChaseTheme] = new(ChaseTheme.Build, true),
+            [SoundNames.DoorCreak] = new(DoorSounds.Creak, false, fx),
+            [SoundNames.DoorSlam] = new(DoorSounds.Slam, false, fx),
+            [SoundNames.LockClick] = new(DoorSounds.LockClick, false, fx),
+            [SoundNames.Thud] = new(Impacts.Thud, false, fx),
+            [SoundNames.GlassBreak] = new(Impacts.GlassBreak, false, fx),
+            [SoundNames.MatchStrike] = new(FireSounds.MatchStrike, false, fx),
+            [SoundNames.BreakerClunk] = new(ElectricSounds.BreakerClunk, false, fx),
+            // The outcome stings play alone, once the music is silenced.
+            [SoundNames.CaughtSting] = new(Stings.Caught, false, fx),
+            [SoundNames.FailSting] = new(Stings.Fail, false, fx),
+            [SoundNames.SuccessSting] = new(Stings.Success, false, fx),
+            [SoundNames.Chime] = new(UiSounds.Chime, false, ui),
+            [SoundNames.KeyPickup] = new(UiSounds.KeyPickup, false, ui),
+            [SoundNames.UiClick] = new(UiSounds.Click, false, ui),
+            [SoundNames.UiHover] = new(UiSounds.Hover, false, ui),
+            [SoundNames.Breath] = new(BodySounds.Breath, true, bed),
+            [SoundNames.GrandpaStep] = new(GrandpaNoises.Step, false, SoundCategory.Footsteps),
+            [SoundNames.GrandpaGrowl] = new(GrandpaNoises.Growl, false, fx),
+            [SoundNames.GrandpaBreath] = new(GrandpaNoises.Breath, true, bed),
+            [SoundNames.Heartbeat] = new(BodySounds.Heartbeat, true, bed),
+            [SoundNames.GasHiss] = new(FireSounds.GasHiss, true, bed),
+            [SoundNames.FireCrackle] = new(FireSounds.FireCrackle, true, bed),
+            [SoundNames.Bats] = new(Creatures.Bats, true, bed),
+            [SoundNames.ElectricBuzz] = new(ElectricSounds.Buzz, true, bed),
+            [SoundNames.MusicDrone] = new(MusicDrone.Build, true, SoundCategory.Music),
+            [SoundNames.ChaseTheme] = new(ChaseTheme.Build, true, SoundCategory.Music),
+            [SoundNames.Typing] = new(Typewriter.Typing, true, ui),
         };
         for (int i = 0; i < SoundNames.FootstepVariations; i++)
         {
             int variation = i + 1;
-            recipes[SoundNames.FootstepsWood[i]] = new(r => Footsteps.Wood(r, variation), false, 0.8f);
-            recipes[SoundNames.FootstepsStone[i]] = new(r => Footsteps.Stone(r, variation), false, 0.8f);
+            recipes[SoundNames.FootstepsWood[i]] = new(r => Footsteps.Wood(r, variation), false, SoundCategory.Footsteps);
+            recipes[SoundNames.FootstepsStone[i]] = new(r => Footsteps.Stone(r, variation), false, SoundCategory.Footsteps);
         }
         return recipes;
     }
