@@ -9,14 +9,10 @@ namespace Ashgrove.Tests.Desktop;
 /// <summary>What the frame builder hands the renderer from the real house: rooms in view only, baked light by level.</summary>
 public class HouseDrawingTests : EngineTest
 {
-    private const string GamePlay = "GamePlay";
     private readonly WorldFrameBuilder _builder = new();
     private readonly RenderFrame _frame = new();
 
-    public HouseDrawingTests() : base(new SceneRegistry()
-        .Add("Test", _ => { })
-        .Add(GamePlay, scene => scene.Create("EnvironmentSwitcher").Add(new EnvironmentActiveScript { txt = scene.Create("LevelText").Add(new TextLabel()) }))
-        .Add(EnvironmentScene.Name, EnvironmentScene.Build))
+    public HouseDrawingTests() : base(HouseFixture.Registry())
     {
         GameManager.ResetSession();
     }
@@ -29,9 +25,7 @@ public class HouseDrawingTests : EngineTest
 
     private SceneObject StartLevel(int level, float x, float z, float pitch, float yaw)
     {
-        GameManager.Instance.CurrentLevel = level;
-        Engine.Scenes.LoadNow(GamePlay);
-        Host.Step(2);
+        HouseFixture.StartLevel(Host, level);
         var cam = Engine.Scenes.Active!.Create("Eye").At(x, 1.6f, z).Rotated(pitch, yaw, 0);
         cam.Add(new Camera { fieldOfView = 60, nearClipPlane = 0.05f, farClipPlane = 60, depth = 10 });
         return cam;
