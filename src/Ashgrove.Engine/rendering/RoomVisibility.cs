@@ -23,6 +23,9 @@ public sealed class RoomVisibility : Behaviour
     private readonly Vector4[] _clip = new Vector4[4];
     private int _outside = -1;
 
+    /// <summary>How near a room's edge the eye may be and still count as in it.</summary>
+    public const float StartMargin = 0.25f;
+
     // Clip w of the plane openings are cut at: a few millimetres in front of the eye.
     private const float NearW = 0.005f;
 
@@ -104,11 +107,15 @@ public sealed class RoomVisibility : Behaviour
     /// </summary>
     public ulong Visible(Vector3 eye, Matrix4x4 viewProjection)
     {
-        var start = RoomAt(eye);
-        if (start < 0) return ulong.MaxValue;
-        var seen = 1UL << start;
+        // An eye close to a wall starts in the rooms on both sides: the wall it nearly touches must not vanish.
+        ulong seen = 0;
+        foreach (var (room, box) in _boxes)
+            if (new Bounds(box.center, box.extents + new Vector3(StartMargin)).Contains(eye)) seen |= 1UL << room;
+        if (seen == 0 && _outside >= 0) seen = 1UL << _outside;
+        if (seen == 0) return ulong.MaxValue;
         _pending.Clear();
-        _pending.Push((start, new Vector4(-1, -1, 1, 1), 0));
+        for (var room = 0; room < _names.Count; room++)
+            if ((seen & (1UL << room)) != 0) _pending.Push((room, new Vector4(-1, -1, 1, 1), 0));
         while (_pending.Count > 0)
         {
             var (room, rect, depth) = _pending.Pop();

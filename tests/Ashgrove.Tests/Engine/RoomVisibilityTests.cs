@@ -36,6 +36,7 @@ public class RoomVisibilityTests : EngineTest
     [InlineData(-3f, 0f, -90f, true, "West")]              // the doorway behind her
     [InlineData(-3f, 1.9f, 90f, true, "West,East")]        // the far doorway hides behind the near one's jamb
     [InlineData(-0.02f, 0f, 180f, true, "West,East")]      // standing in the doorway, facing along it
+    [InlineData(-0.1f, 1.5f, -90f, false, "West,East")]    // back to the wall between: its far side counts too
     public void Only_rooms_seen_through_open_doorways_in_view_are_visible(float x, float z, float yaw, bool open, string expected)
     {
         _doorOpen = open;
