@@ -277,6 +277,12 @@ public sealed class FunctionCallonAnimationScript : Behaviour
         // A cut-scene that ends in a completion still gives her back; level 1 keeps her out of sight throughout.
         if (_playerHidden && Level != 1) GiveControlBack();
         CutSceneSkip.End(this);
+        if (PlayerScript.gameOver)
+        {
+            // The attempt is already lost (the blast, the bats): a scene finishing after it must not win the level.
+            Log.Warning($"A task of level {Level} finished after the attempt was over; it does not count.");
+            return;
+        }
         GameManager.Instance.TaskComplete();
     }
 

@@ -54,6 +54,17 @@ public class FunctionCallonAnimationTests : SequenceTest
     }
 
     [Fact]
+    public void A_task_finishing_after_the_attempt_is_over_does_not_count()
+    {
+        Build(2, 0);
+        PlayerScript.gameOver = true;
+        Fn.TaskFunction();
+        Fn.TaskCompleteFunction();
+        Assert.Equal(0, TaskCompletes);
+        Assert.Equal(2, LogLines.Count("finished after the attempt was over"));
+    }
+
+    [Fact]
     public void Ending_a_cut_scene_before_the_first_one_skips_the_hide_and_still_gives_control_back()
     {
         Build(3, 2);

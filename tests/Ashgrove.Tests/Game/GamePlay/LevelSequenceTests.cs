@@ -4,7 +4,7 @@ using Content = Ashgrove.Game.Content;
 
 namespace Ashgrove.Tests.Game.GamePlay;
 
-public class LevelFilmsTests : GamePlayTest
+public class LevelSequenceTests : GamePlayTest
 {
     [Fact]
     public void The_power_film_plays_with_her_out_of_the_picture_and_gives_her_back()
@@ -27,5 +27,19 @@ public class LevelFilmsTests : GamePlayTest
         Assert.True(main.PlayerObject!.activeSelf);
         Assert.Equal(shown, looks.Select(l => l.activeSelf).ToArray());
         Assert.True(Named("HudCanvas").activeSelf);
+    }
+
+    [Fact]
+    public void The_level_2_blast_stays_a_loss_though_the_task_fade_runs()
+    {
+        EnterLevel(2);
+        // The lantern script as far as the matchbox in reach, then the flame with the gas still on.
+        var lines = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "scripts", "level2_lantern.txt"))
+            .TakeWhile(l => !l.StartsWith("# Dropped")).Append("click TaskCompleteFunction").Append("wait 5");
+        var runner = new ScriptRunner(AutomationScript.Parse(string.Join("\n", lines)), Engine, Host.Headless!.Injected, LogLines);
+        for (var i = 0; i < 60 * 60 && runner.BeforeFrame(); i++) Host.Step();
+        Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
+        Assert.Equal("Loose", Session.GameStatus);
+        Assert.True(LogLines.Contains("finished after the attempt was over"));
     }
 }
