@@ -66,6 +66,7 @@ public static class GamePlayScene
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
         GrandpaContent.Build(scene, world, hub, look);
         var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look);
         Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
         Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
 
@@ -151,7 +152,7 @@ public static class GamePlayScene
         }
         return new SFX_Objects
         {
-            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.7f, false)],
+            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.4f, false)],
             LevelCompleteSFX = UiSounds.Clip(SoundNames.SuccessSting),
             LevelFailedSFX = UiSounds.Clip(SoundNames.FailSting),
             CountDown = Loop("CountDown", SoundNames.Heartbeat, AudioChannel.Effects, 0.9f, false),
