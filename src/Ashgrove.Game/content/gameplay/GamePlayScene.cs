@@ -66,7 +66,9 @@ public static class GamePlayScene
         GrandpaContent.Build(scene, world, hub, look);
         var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
         Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look);
-        Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        var fall = Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        Level2Content.BuildScenes(scene, level2, world.LevelObjects[1], hub, fades.Main, world.Rig, hud.Root, look);
+        Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall);
         Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
