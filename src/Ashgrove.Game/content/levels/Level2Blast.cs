@@ -10,12 +10,13 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class Level2Blast
 {
-    public static (SceneObject blast, SceneObject onFire) Build(Scene scene, SceneObject level, SceneObject body)
+    public static (SceneObject blast, SceneObject onFire) Build(Scene scene, SceneObject level, SceneObject heroine, SceneObject body)
     {
         var at = HousePlan.Spot("KitchenTable");
         var blast = scene.Create("BlastObj", level).At(at);
-        var cam = scene.Create("BlastCamera", blast).At(-1.9f, 1.0f, -1.0f);
-        cam.transform.LookAt(at + new Vector3(0.3f, 0.2f, 0.8f));
+        // It finds her where she struck the match, with the stove going up behind her.
+        var cam = scene.Create("BlastCamera", blast);
+        cam.Add(new FrameOnShow { target = heroine.transform, offset = new Vector3(-1.6f, 1.5f, -1.0f), lookHeight = 0.8f });
         cam.Add(new Camera { fieldOfView = 62, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10, backgroundColor = Color.FromHex("#030305") });
         var ball = ParticlePresets.GasBlast();
         ball.playOnAwake = true;

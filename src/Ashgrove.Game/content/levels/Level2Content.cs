@@ -55,7 +55,7 @@ internal static class Level2Content
         var lighting = Level2Lighting.Build(scene, level, hub);
         main.task[1].TaskAnimation = [lighting.CloseUp];
         LanternLight.Add(scene, parts.Lantern, LanternGrip, lighting.Stairs);
-        (hub.BlastObj, hub.PlayerOnFire) = Level2Blast.Build(scene, level, rig.Looks[look]);
+        (hub.BlastObj, hub.PlayerOnFire) = Level2Blast.Build(scene, level, rig.Root, rig.Looks[look]);
     }
 
     // A small hurricane lantern, 0.32 m tall, its origin at the base: a brass foot and cap, four posts round a glass
