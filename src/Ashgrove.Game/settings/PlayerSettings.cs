@@ -17,12 +17,16 @@ public static class PlayerSettings
     public static readonly SettingChoice MusicVolume = Volume("MusicVolume", "Music");
     public static readonly SettingChoice EffectsVolume = Volume("EffectsVolume", "Effects");
     public static readonly SettingChoice VoiceVolume = Volume("VoiceVolume", "Voices");
+    // The desktop follows this preference of the renderer's; 0 is Auto.
+    public static readonly SettingChoice RenderScale = new(RenderScaleSetting.Key, "Render scale", [RenderScaleSetting.Auto, 0.5f, 0.75f, 1f],
+        ["Auto", "50%", "75%", "100%"], RenderScaleSetting.Auto);
     public static readonly SettingChoice FullScreen = SettingChoice.Switch("FullScreen", "Display", false, "Window", "Full screen");
     public static readonly SettingChoice WindowSize = new("WindowSize", "Window size", [0, 1, 2, 3], ["1280×720", "1600×900", "1920×1080", "960×720"], 0);
     public static readonly SettingChoice VSync = SettingChoice.Switch("VSync", "Vertical sync", true);
     public static readonly SettingChoice Subtitles = SettingChoice.Switch("Subtitles", "Subtitles", true);
     public static readonly SettingChoice SubtitleSize = new("SubtitleSize", "Subtitle size", [0, 1, 2], ["Small", "Medium", "Large"], 1);
     public static readonly SettingChoice SubtitleBackground = SettingChoice.Switch("SubtitleBackground", "Subtitle background", true);
+    public static readonly SettingChoice SpeedrunTimer = SettingChoice.Switch("SpeedrunTimer", "Speedrun timer", false);
     public static readonly SettingChoice MuteUnfocused = SettingChoice.Switch("MuteUnfocused", "Mute when in background", true);
 
     /// <summary>Set once the player has been through the first-run brightness screen.</summary>
@@ -34,7 +38,7 @@ public static class PlayerSettings
     /// <summary>Every entry, in the order the page shows them (the camera sensitivity comes first, on its slider).</summary>
     public static readonly SettingChoice[] All =
     [
-        InvertLook, FieldOfView, Brightness, RunMode, ReducedFlashing, FullScreen, WindowSize, VSync,
+        InvertLook, FieldOfView, Brightness, RunMode, ReducedFlashing, SpeedrunTimer, RenderScale, FullScreen, WindowSize, VSync,
         MasterVolume, MusicVolume, EffectsVolume, VoiceVolume, Subtitles, SubtitleSize, SubtitleBackground, MuteUnfocused,
     ];
 

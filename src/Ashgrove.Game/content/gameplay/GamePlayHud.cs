@@ -51,8 +51,7 @@ internal static class GamePlayHud
         badge.GetComponent<Image>()!.raycastTarget = false;
         UiKit.Element(badge, "Frame", RectLayout.Anchored(new(0, 0.5f), new(8, 0), new(62, 62)))
             .Add(new Image { sprite = Sprite.Named(UiStyle.PanelSprite), color = UiStyle.Ember, raycastTarget = false });
-        UiKit.Element(badge, "Portrait", RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(54, 54)))
-            .Add(new Image { sprite = Sprite.Named(UiStyle.PanelSprite), color = HeroineLook.All[look].Top, raycastTarget = false });
+        HeroinePortrait.Build(badge, RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(54, 54)), HeroineLook.All[look]);
         UiKit.Label(badge, "Name", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(82, 8), new(-8, -36)), LookNames[look], UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left, bold: true);
         UiKit.Label(badge, "Caption", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(82, 40), new(-8, -8)), "Aveli", UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.Left);
         return badge.Add(new CanvasGroup { alpha = 0, interactable = false, blocksRaycasts = false });

@@ -42,7 +42,11 @@ internal static class GamePlayPanels
         Btn(pause.list, "RetryLevel", Slot(1), "Retry", Key.R, controller.RetryLevel);
         Btn(pause.list, "Setting", Slot(2), "Settings", Key.S, () => { pause.root.SetActive(false); settings.Root.SetActive(true); controller.Setting(); });
         Btn(pause.list, "ShowHelp", Slot(3), "Help", Key.H, controller.ShowHelp);
-        Btn(pause.list, "MainMenu", Slot(4), "Main menu", Key.M, controller.MainMenu);
+        // Leaving loses the level's progress, so the pause menu's way out asks first.
+        var leave = Dialog(root, "LeaveLevel", "Leave this level?", "What you did in this level is lost. Your unlocked levels stay.", UiStyle.DialogSize, fadeSeconds: 0.2f);
+        Btn(pause.list, "ConfirmMainMenu", Slot(4), "Main menu", Key.M, () => leave.Root.SetActive(true));
+        Btn(leave.Buttons, "MainMenu", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "Leave", Key.Enter, controller.MainMenu);
+        Btn(leave.Buttons, "StayInLevel", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Stay", Key.Escape, () => leave.Root.SetActive(false));
         UiKit.Button(pause.window, "ShowGameExit", RectLayout.Anchored(new(0.5f, 1), new(0, -22), new(200, 40)), "Quit game", Key.Q, () => exit.Root.SetActive(true), textSize: 22);
 
         // Settings return to the game: OK sets time running again, so the pause menu is not shown under it.
@@ -89,10 +93,10 @@ internal static class GamePlayPanels
         // Drawn last: it covers everything while the next scene loads.
         ui.LoadingScreen = UiKit.LoadingScreen(root, "LoadingScreen", withBar: false, LoadingTips).Root;
 
-        foreach (var panel in new[] { pause.root, settings.Root, help.Root, exit.Root, complete.Root, final.Root, failed.Root })
+        foreach (var panel in new[] { pause.root, settings.Root, help.Root, exit.Root, leave.Root, complete.Root, final.Root, failed.Root })
             panel.SetActive(false);
         // The pause menu stays under help and the exit question, but takes no keys while they are open.
-        pause.root.Add(new ModalGroup { group = pause.root.GetComponent<CanvasGroup>(), modals = [help.Root, exit.Root] });
+        pause.root.Add(new ModalGroup { group = pause.root.GetComponent<CanvasGroup>(), modals = [help.Root, exit.Root, leave.Root] });
 
         var rewards = new[] { RewardLine(complete.Window, "RewardText"), RewardLine(final.Window, "FinalRewardText") };
         var modals = new[] { pause.root, settings.Root, help.Root, exit.Root, complete.Root, final.Root, failed.Root, ui.LoadingScreen };

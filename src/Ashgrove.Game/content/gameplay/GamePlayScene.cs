@@ -43,6 +43,7 @@ public static class GamePlayScene
         // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
         var controller = new GF_GameController();
         var hud = GamePlayHud.Build(scene);
+        SpeedrunDisplay.Build(hud.Root, controller);
         hud.Speed.onClick.Add(world.Control.SpeedIncrease);
         world.Control.ButtonImage = hud.Speed.GetComponent<Image>();
         world.Control.OnState = Sprite.Named(UiStyle.ButtonSprite);

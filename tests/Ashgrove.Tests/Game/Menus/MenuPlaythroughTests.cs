@@ -69,6 +69,12 @@ public sealed class MenuPlaythroughTests : MenuTest
 
         Click("PauseGame");
         if (Pressable("CloseInterstitial")) Click("CloseInterstitial");
+        // Main menu from the pause asks first; Stay keeps the level.
+        Click("ConfirmMainMenu");
+        Assert.True(Scene.Find("LeaveLevel")!.activeSelf);
+        Click("StayInLevel");
+        Assert.Equal("GamePlay", ActiveScene);
+        Click("ConfirmMainMenu");
         Click("MainMenu");
         RunUntilScene("MainMenu", 3);
     }
@@ -101,6 +107,9 @@ public sealed class MenuPlaythroughTests : MenuTest
             var card = Scene.Find(n.ToString())!;
             Assert.Equal(n <= 3, card.GetComponent<Button>()!.interactable);
             Assert.Equal(n > 3, card.transform.Find("Lock")!.gameObject.activeSelf);
+            var caption = card.transform.Find("Caption")!.gameObject.GetComponent<TextLabel>()!.text;
+            if (n > 3) Assert.Equal("Win level " + (n - 1) + " to unlock", caption);
+            else Assert.Equal(MenuTexts.LevelCaptions[n - 1], caption);
         }
         // Escape first closes the advertisement shown on entry, then goes back.
         Assert.True(GameServices.Ads.IsShowingFullScreen);

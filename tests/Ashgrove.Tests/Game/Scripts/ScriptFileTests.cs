@@ -58,7 +58,7 @@ public sealed class ScriptFileTests : MenuTest
 
     private static readonly (string key, string caption)[] Changed =
     [
-        ("InvertY", "On"), ("FieldOfView", "65°"), ("Brightness", "120%"), ("RunToggle", "Hold Shift"), ("ReducedFlashing", "On"),
+        ("InvertY", "On"), ("FieldOfView", "65°"), ("Brightness", "120%"), ("RunToggle", "Hold Shift"), ("ReducedFlashing", "On"), ("SpeedrunTimer", "On"), ("RenderScale", "100%"),
         ("FullScreen", "Full screen"), ("WindowSize", "1600×900"), ("VSync", "Off"), ("MasterVolume", "90%"), ("MusicVolume", "90%"),
         ("EffectsVolume", "80%"), ("VoiceVolume", "90%"), ("Subtitles", "Off"), ("SubtitleSize", "Large"), ("SubtitleBackground", "Off"),
         ("MuteUnfocused", "Off"),
