@@ -64,6 +64,8 @@ public static class GamePlayScene
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
         GrandpaContent.Build(scene, world, hub, look);
         GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
