@@ -63,7 +63,10 @@ public static class GamePlayScene
         hub.Level2ObjLantern = level2.Lantern;
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
         GrandpaContent.Build(scene, world, hub, look);
-        GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        var breaker = Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig);
+        TorchLevels.Build(scene, world, hub, fades.Main, hud.Root, breaker, look);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
