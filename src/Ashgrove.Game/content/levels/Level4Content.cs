@@ -20,7 +20,7 @@ internal static class Level4Content
 
     public static readonly string[] TaskLines =
     [
-        "Find the torch", "Find a battery for the torch", "Find something flat to slide under the study door", "Slide the newspaper under the study door",
+        "Find the torch", "Find a battery for the torch", "Find something flat for the study door", "Slide the newspaper under the study door",
     ];
 
     private static readonly Material BatteryBody = new(Color.FromHex("#2f6b3a")) { gloss = 0.5f };
@@ -29,7 +29,7 @@ internal static class Level4Content
     private static readonly Material PaperPrint = new(Color.FromHex("#6f6a60"));
     private static readonly Material KeyBrass = new(Color.FromHex("#c9a24a")) { gloss = 0.8f, emission = new Color(0.08f, 0.06f, 0.02f) };
 
-    public static void Build(Scene scene, SceneObject level, GamePlayManagerScript hub, HeroineRigParts rig, FunctionCallonAnimationScript main, SceneObject hudRoot, TorchKit.Parts torch, int look)
+    public static void Build(Scene scene, SceneObject level, GamePlayManagerScript hub, HeroineRigParts rig, FunctionCallonAnimationScript main, SceneObject hudRoot, TorchKit.Parts torch, SceneObject?[] finish, int look)
     {
         hub.tasklists[3] = new TaskList { GameTasks = TaskLines };
         var nightstand = HousePlan.Spot("Nightstand");
@@ -38,6 +38,10 @@ internal static class Level4Content
 
         var battery = PickableKit.Build(scene, level, PickableNames.Battery, HousePlan.Spot("BedroomBed") + new Vector3(0.3f, 0.02f, -0.5f), 20, 0.03f, IconNames.Battery, BatteryDescription, TaskNames.FlashLight, Color.FromHex("#9fe3a0"));
         BatteryModel(scene, battery.Model);
+        // It lies in the dark before her torch burns: a stronger glow than most pickables lets her find it.
+        var glow = battery.Script.OutlineObj!.GetComponent<Light>()!;
+        glow.intensity = 0.9f;
+        glow.range = 2.4f;
         battery.Root.SetActive(false);
         hub.BatteryObject = battery.Root;
 
@@ -48,8 +52,10 @@ internal static class Level4Content
         scene.Create("NewspaperAppears", level).Add(new ShowWhen { condition = ShowWhen.ObjectivesLeft(1), targets = [paper.Root] });
 
         var closeUp = CloseUp(scene, level, hub, rig, main, hudRoot, nightstand);
-        var torchOn = TorchOn(scene, level, hub, main, torch, nightstand);
+        var torchOn = TorchOn(scene, level, hub, main, torch, nightstand, look);
+        HideMarkerDuring(torchOn, finish[0]);
         var door = StudyDoor(scene, level, hub, hudRoot, main);
+        HideMarkerDuring(door, finish[1]);
         main.task[3] = new Task { TaskAnimation = [closeUp, torchOn, door] };
     }
 
@@ -76,19 +82,19 @@ internal static class Level4Content
     }
 
     // The battery clicks in and the beam comes on across the bedroom; the objective completes 2 s later.
-    private static SceneObject TorchOn(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, TorchKit.Parts torch, Vector3 at)
+    private static SceneObject TorchOn(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, TorchKit.Parts torch, Vector3 at, int look)
     {
         var hold = at + new Vector3(0.7f, 0.5f, 0.9f);
         var eye = hold + new Vector3(-0.5f, 0.2f, 0.6f);
         var root = CutSceneShot.Build(scene, level, "TorchOnScene", eye, hold);
-        var standIn = scene.Create("StandInTorch", root).At(hold).Rotated(10, 200, 0);
-        TorchKit.Model(scene, standIn);
-        var beam = scene.Create("StandInBeam", standIn).At(0, 0, 0.12f).Inactive();
+        var standIn = scene.Create("StandIn", root).At(hold).Rotated(10, 200, 0);
+        TorchKit.Hand(scene, standIn, HeroineLook.All[look], "StandInTorch");
+        var beam = scene.Create("StandInBeam", standIn).At(0, 0.02f, 0.13f).Inactive();
         beam.Add(new Light { type = LightType.Spot, color = Color.FromHex("#fff1d6"), intensity = TorchKit.BeamIntensity, range = TorchKit.BeamRange, spotAngle = TorchKit.BeamAngle });
         var after = root.Add(new AfterDelayAnimationPerfomScript { ObjectActive = torch.Panel, FadeInPanel = hub.FadeInPanel });
         var clip = new AnimationClip("TorchOn", 4.2f)
             .Move(0, 4.2f, eye, hold, eye + new Vector3(0.25f, 0.1f, 0.3f), hold + new Vector3(0, 0, -1.2f))
-            .Active("StandInTorch/StandInBeam", 1.2f, true)
+            .Active("StandIn/StandInBeam", 0, false).Active("StandIn/StandInBeam", 1.2f, true)
             .AddEvent(1.2f, () =>
             {
                 after.TorchOnFunction();
@@ -117,8 +123,12 @@ internal static class Level4Content
 
         // The door's foot seen from the back hall: the paper slides under, the key drops on it, the paper comes back.
         var door = new Vector3(-7, 0, 5.75f);
-        var eye = door + new Vector3(1.3f, 0.7f, -0.9f);
+        var eye = door + new Vector3(0.9f, 0.55f, 1.0f);
         var root = CutSceneShot.Build(scene, level, "PaperDoorScene", eye, door);
+        // Her torch, held low on the door's foot.
+        var aim = CutSceneShot.LookEuler(door + new Vector3(0.7f, 0.6f, 0.5f), door);
+        scene.Create("PaperSceneTorchLight", root).At(door + new Vector3(0.7f, 0.6f, 0.5f)).Rotated(aim.X, aim.Y, aim.Z)
+            .Add(new Light { type = LightType.Spot, color = Color.FromHex("#fff1d6"), intensity = 1.6f, range = 4, spotAngle = 50 });
         var paper = scene.Create("ScenePaper", root).At(door + new Vector3(0.8f, 0.006f, 0));
         PaperModel(scene, paper);
         var key = scene.Create("SceneKey", root).At(door + new Vector3(-0.12f, 0.95f, 0)).Inactive();
@@ -128,12 +138,13 @@ internal static class Level4Content
         var script = root.Add(new PlayAnimationScript { funcationcallonanimation = main, FadeinFadeOutPanel = hub.FadeInandOutPanel });
         var fadeAt = 6.2f;
         var clip = new AnimationClip(PlayAnimationScript.KeyState, fadeAt + FadeTiming.InAndOut.Black)
-            .Move(0, 2.5f, eye, door + new Vector3(0.3f, 0, 0), door + new Vector3(0.9f, 0.45f, -0.5f), door)
+            .Move(0, 2.5f, eye, door + new Vector3(0.3f, 0, 0), door + new Vector3(0.75f, 0.45f, 0.7f), door)
             .Position("ScenePaper", 0.3f, door + new Vector3(0.8f, 0.006f, 0)).Position("ScenePaper", 1.8f, door + new Vector3(0.02f, 0.006f, 0), Ease.InOutSine)
             .AddEvent(1.9f, () => Captions.Show(Speakers.None, "She pokes at the keyhole until something gives on the other side...", 2.2f), "Poke")
-            .Active("SceneKey", 3.0f, true)
+            .Active("SceneKey", 0, false).Active("SceneKey", 3.0f, true)
             .Position("SceneKey", 3.0f, door + new Vector3(-0.12f, 0.95f, 0)).Position("SceneKey", 3.45f, door + new Vector3(-0.15f, 0.014f, 0), Ease.InQuad)
             .Rotation("SceneKey", 3.0f, new Vector3(90, 0, 0)).Rotation("SceneKey", 3.45f, new Vector3(0, 30, 0))
+            .Move(3.9f, 5.4f, door + new Vector3(0.75f, 0.45f, 0.7f), door, door + new Vector3(1.0f, 0.6f, 0.8f), door + new Vector3(0.5f, 0, 0))
             .Position("ScenePaper", 3.9f, door + new Vector3(0.02f, 0.006f, 0)).Position("ScenePaper", 5.4f, door + new Vector3(0.75f, 0.006f, 0), Ease.InOutSine)
             .Position("SceneKey", 3.9f, door + new Vector3(-0.15f, 0.014f, 0)).Position("SceneKey", 5.4f, door + new Vector3(0.58f, 0.014f, 0), Ease.InOutSine)
             .AddEvent(5.0f, () => Captions.Show(Speakers.Aveli, KeyLine, 2.5f), "KeyLine")
@@ -143,6 +154,12 @@ internal static class Level4Content
         root.Add(new AnimationController()).AddState(PlayAnimationScript.KeyState, clip);
         script.anim = root.GetComponent<AnimationController>();
         return root;
+    }
+
+    // The objective's glowing floor marker would stand in the shot that completes it.
+    private static void HideMarkerDuring(SceneObject shot, SceneObject? marker)
+    {
+        if (marker != null) shot.GetComponent<AnimationController>()!.currentClip?.AddEvent(0, () => marker.SetActive(false), "MarkerOff");
     }
 
     private static void BatteryModel(Scene scene, SceneObject m)

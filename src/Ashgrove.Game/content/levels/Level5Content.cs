@@ -19,7 +19,7 @@ internal static class Level5Content
 
     private static readonly Material Iron = new(Color.FromHex("#5a5c60")) { gloss = 0.5f };
 
-    public static void Build(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, Level5Breaker.Parts breaker)
+    public static void Build(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, Level5Breaker.Parts breaker, SceneObject torchPanel)
     {
         hub.tasklists[4] = new TaskList { GameTasks = TaskLines };
         var (spawn, _) = LevelPlaces.Start(5);
@@ -40,6 +40,10 @@ internal static class Level5Content
         var electric = scene.Create("ElectricBox", level).At(box.X, 1, box.Z + 0.7f).Tagged(GameTags.ElectricBox).Inactive();
         electric.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.2f, 2, 0.9f) });
         scene.Create("ElectricBoxAppears", level).Add(new ShowWhen { condition = ShowWhen.ObjectivesLeft(1), targets = [electric] });
+
+        // The films play over the whole screen: the torch's button goes with the fuse-room film and comes back with the breaker.
+        breaker.Zone.TorchButtonPanel = torchPanel;
+        scene.Create("TorchPanelReturns", level).Add(new ShowWhen { condition = () => breaker.Breaker.gameObject.activeSelf, targets = [torchPanel] });
 
         main.task[4] = new Task { TaskAnimation = [PowerScene(scene, level, hub, main, electric, box)] };
     }

@@ -42,6 +42,7 @@ internal static class TorchKit
     public static Parts Build(Scene scene, HeroineRigParts rig, SceneObject hudRoot, GamePlayManagerScript hub, int look)
     {
         var hand = Hand(scene, rig.Hands.HandObject[0], HeroineLook.All[look]);
+        hand.SetActive(false);
         hub.TorchHand = hand;
 
         // The beam rides the camera's pivot, so it lights where she looks in either view; it starts from her right
@@ -87,17 +88,16 @@ internal static class TorchKit
         return (panel, torch);
     }
 
-    // Her hand round the torch's grip under the first-hand anchor, lens forward, lit when the torch is.
-    private static SceneObject Hand(Scene scene, SceneObject anchor, HeroineLook look)
+    /// <summary>Her hand round the torch's grip, lens forward (+Z), her forearm reaching back in her look's sleeve.</summary>
+    public static SceneObject Hand(Scene scene, SceneObject parent, HeroineLook look, string name = "TorchHand")
     {
-        var hand = scene.Create("TorchHand", anchor).At(0, 0.02f, 0);
+        var hand = scene.Create(name, parent).At(0, 0.02f, 0);
         var torch = scene.Create("HandTorch", hand).Rotated(-4, -3, 0);
         Model(scene, torch);
         var skin = new Material(HeroineLook.Skin);
         PickableKit.Part(scene, hand, "Fist", Primitive.Sphere, new(0, -0.005f, -0.03f), new(0.065f, 0.055f, 0.085f), skin);
         PickableKit.Part(scene, hand, "Thumb", Primitive.Capsule, new(-0.03f, 0.02f, -0.005f), new(0.018f, 0.028f, 0.018f), skin, new(70, 0, 20));
         PickableKit.Part(scene, hand, "Sleeve", Primitive.Cylinder, new(0.06f, -0.06f, -0.2f), new(0.065f, 0.3f, 0.065f), new Material(look.LowerSleeve), new(70, 10, 0));
-        hand.SetActive(false);
         return hand;
     }
 }

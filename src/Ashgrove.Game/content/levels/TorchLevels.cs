@@ -10,7 +10,7 @@ internal static class TorchLevels
         var torch = TorchKit.Build(scene, world.Rig, hudRoot, hub, look);
         // Level 5 starts with the torch burning; level 4 earns it; other levels have lamps, a lantern or nothing.
         if (GameManager.Instance.CurrentLevel == 5) torch.Panel.SetActive(true);
-        Level4Content.Build(scene, world.LevelObjects[3], hub, world.Rig, main, hudRoot, torch, look);
-        Level5Content.Build(scene, world.LevelObjects[4], hub, main, breaker);
+        Level4Content.Build(scene, world.LevelObjects[3], hub, world.Rig, main, hudRoot, torch, world.FinishPoints[3], look);
+        Level5Content.Build(scene, world.LevelObjects[4], hub, main, breaker, torch.Panel);
     }
 }
