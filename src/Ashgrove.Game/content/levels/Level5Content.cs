@@ -45,6 +45,9 @@ internal static class Level5Content
         breaker.Zone.TorchButtonPanel = torchPanel;
         scene.Create("TorchPanelReturns", level).Add(new ShowWhen { condition = () => breaker.Breaker.gameObject.activeSelf, targets = [torchPanel] });
 
+        // What the hub takes for the house's lights: hidden while the house is dark, the lamps when the power is back.
+        scene.Create("HouseLights", level).Tagged(GameTags.Light).Add(new PowerReturns());
+
         main.task[4] = new Task { TaskAnimation = [PowerScene(scene, level, hub, main, electric, box)] };
     }
 
