@@ -8,12 +8,6 @@ namespace Ashgrove.Engine;
 public sealed class SoftwareMixer : ISpatialAudioDevice
 {
     public const int SampleRate = 48000;
-
-    /// <summary>The loudest the mix gets: -1.2 dBFS.</summary>
-    public const float BusCeiling = 0.87f;
-    // Per frame: back to full gain in about 0.3 s.
-    private const float BusRelease = 1f / (0.1f * SampleRate);
-    private float _busGain = 1;
     private const int BlockFrames = 1024;
     private const int StopFadeFrames = SampleRate / 200;
 
@@ -24,6 +18,7 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
     private readonly List<int> _gone = new();
     private readonly List<IMixSink> _sinks = new();
     private readonly RoomReverb _reverb = new(SampleRate);
+    private readonly MasterLimiter _limiter = new(SampleRate);
     private readonly float[] _block = new float[BlockFrames * 2];
     private readonly float[] _send = new float[BlockFrames];
     private double _seconds;
@@ -42,6 +37,9 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
 
     /// <summary>The loudest sample mixed so far (1 is full scale).</summary>
     public float Peak { get; private set; }
+
+    /// <summary>The highest sample before the master limiter: above its ceiling only where sounds piled up.</summary>
+    public float PeakBeforeLimit { get; private set; }
 
     public int VoiceCount => _voices.Count;
 
@@ -139,24 +137,11 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
         foreach (var id in _gone) _voices.Remove(id);
         if (frames == 0) return;
         if (!Room.IsDry || !_reverb.Idle) _reverb.Process(send, block);
-        Limit(block);
+        foreach (var x in block) PeakBeforeLimit = Math.Max(PeakBeforeLimit, MathF.Abs(x));
+        _limiter.Process(block);
         foreach (var x in block) Peak = Math.Max(Peak, MathF.Abs(x));
         FramesMixed += frames;
         foreach (var sink in _sinks) sink.Write(block);
-    }
-
-    // The master bus: where several loud sounds meet (a sting over a blow over the bats) the gain drops at once to keep
-    // the mix under the ceiling, and comes back over a few tenths of a second, so nothing clips and nothing pumps.
-    private void Limit(Span<float> block)
-    {
-        for (var i = 0; i + 1 < block.Length; i += 2)
-        {
-            var level = MathF.Max(MathF.Abs(block[i]), MathF.Abs(block[i + 1]));
-            if (level * _busGain > BusCeiling) _busGain = BusCeiling / level * 0.9999f;
-            else _busGain += (1 - _busGain) * BusRelease;
-            block[i] *= _busGain;
-            block[i + 1] *= _busGain;
-        }
     }
 
     /// <summary>Adds one voice to the block; true when it has ended (its clip ran out, or it was stopped).</summary>

@@ -14,6 +14,7 @@ internal static class Level3Fall
     public static TriggerAnimationScript Build(Scene scene, SceneObject level, GamePlayManagerScript hub, HeroineRigParts rig)
     {
         var film = Films.CellarFall(scene, level);
+        film.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
         var foot = scene.Create("Level3SenondPoint", level).At(HousePlan.Spot("CellarStairFoot")).Rotated(0, 90, 0);
         var zone = scene.Create("PlayVideoTrigger", level).At(ZoneCentre);
         zone.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.9f) });

@@ -23,7 +23,7 @@ internal static class Level5Breaker
 
     public sealed record Parts(TriggerAnimationScript Zone, TriggerAnimationScript Breaker, SceneObject Lever);
 
-    public static Parts Build(Scene scene, SceneObject level, GamePlayManagerScript hub, HeroineRigParts rig)
+    public static Parts Build(Scene scene, SceneObject level, GamePlayManagerScript hub, HeroineRigParts rig, FunctionCallonAnimationScript main)
     {
         var ui = UiKit.Canvas(scene, "Level5Canvas", sortingOrder: 20);
         var health = FadePanel.Build(ui, "HealthFadePanel", new FadeTiming(0.08f, 0.1f, 0.6f), Hurt).Root;
@@ -88,6 +88,7 @@ internal static class Level5Breaker
         breaker.AddState(TriggerAnimationScript.BreakerState, clip);
 
         var film = Films.BatsBurst(scene, level);
+        film.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
         var before = scene.Create("SecondPointPlayer", level).At(-3.9f, 0, 0.2f).Rotated(0, 180, 0);
         var zone = scene.Create("FuseRoomTrigger", level).At(-3.9f, 1, 1.25f);
         zone.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.9f) });
@@ -102,6 +103,12 @@ internal static class Level5Breaker
             HealthFadePanel = health,
             triggeranimationscript = script,
         });
+        // The second film, for the breaker switched back on: it gives her back through the level's main handlers.
+        var power = Films.PowerBack(scene, level);
+        power.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
+        zoneScript.Video2Obj = power.Screen;
+        zoneScript.secondvideoPlayer = power.Player;
+        zoneScript.functioncallonanimation = main;
         return new Parts(zoneScript, script, lever);
     }
 

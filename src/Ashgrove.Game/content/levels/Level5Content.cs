@@ -48,11 +48,11 @@ internal static class Level5Content
         // What the hub takes for the house's lights: hidden while the house is dark, the lamps when the power is back.
         scene.Create("HouseLights", level).Tagged(GameTags.Light).Add(new PowerReturns());
 
-        main.task[4] = new Task { TaskAnimation = [PowerScene(scene, level, hub, main, electric, box)] };
+        main.task[4] = new Task { TaskAnimation = [PowerScene(scene, level, hub, electric, box, breaker.Zone)] };
     }
 
     // The rod forces the lever home; the film shows the lamps returning; once she is back the objective completes.
-    private static SceneObject PowerScene(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, SceneObject electric, Vector3 box)
+    private static SceneObject PowerScene(Scene scene, SceneObject level, GamePlayManagerScript hub, SceneObject electric, Vector3 box, TriggerAnimationScript zone)
     {
         var eye = box + new Vector3(0.7f, 0.1f, 1.3f);
         var root = CutSceneShot.Build(scene, level, "BreakerOnScene", eye, box);
@@ -61,14 +61,9 @@ internal static class Level5Content
 
         var done = scene.Create("PowerRestored", level).Inactive();
         done.Add(new AfterDelayAnimationPerfomScript { LoadNewLevelCheck = true, DelayTime = 1.5f, FadeInPanel = hub.FadeInPanel });
-        var film = Films.PowerBack(scene, level);
-        var power = root.Add(new TriggerAnimationScript
-        {
-            functioncallonanimation = main,
-            Video2Obj = film.Screen,
-            secondvideoPlayer = film.Player,
-            ElectricBoxObject = done,
-        });
+        // The fuse-room zone holds the second film; its end shows this, gives her back and so ends the scene.
+        var power = zone;
+        power.ElectricBoxObject = done;
         var clip = new AnimationClip("BreakerOn", 2.6f)
             .Move(0, 2.6f, eye, box, eye + new Vector3(-0.2f, 0, -0.4f), box)
             .AddEvent(0, () => electric.SetActive(false), "BreakerUsed")

@@ -216,21 +216,6 @@ public class SoftwareMixerTests : EngineTest
     }
 
     [Fact]
-    public void Loud_sounds_that_meet_are_held_under_the_ceiling_and_the_mix_comes_back_to_full_level_after()
-    {
-        var speakers = Enumerable.Range(0, 3).Select(_ => Create("Loud").Add(new AudioSource { clip = Tone(200, 0.5f) })).ToArray();
-        foreach (var s in speakers) s.Play();
-        Host.RunFor(0.6f);
-        Assert.InRange(_mixer.Peak, SoftwareMixer.BusCeiling * 0.95f, SoftwareMixer.BusCeiling);
-
-        _capture.Clear();
-        Create("Quiet").Add(new AudioSource { clip = Tone(1000), loop = true }).Play();
-        Host.RunFor(1f);
-        // A second after the burst a lone sine passes at its own level again (-9 dBFS), unbent.
-        Assert.InRange(Db(_capture.Channel(0, from: SoftwareMixer.SampleRate / 2)), -9.5f, -8.5f);
-    }
-
-    [Fact]
     public void An_engine_whose_output_is_ready_from_the_start_starts_and_plays()
     {
         var capture = new MixCapture();
@@ -239,5 +224,21 @@ public class SoftwareMixerTests : EngineTest
         scene.Create("Speaker").Add(new AudioSource { clip = Tone(1000), loop = true }).Play();
         host.Step(30);
         Assert.InRange(Db(capture.Channel(0, from: 4800)), -9.5f, -8.5f);
+    }
+
+    [Fact]
+    public void Sounds_that_pile_up_are_held_under_the_ceiling_and_a_lone_one_passes_untouched()
+    {
+        var speakers = new[] { Speaker(new Vector3(0, 0, 1), Tone(220)) };
+        Host.RunFor(0.5f);
+        Assert.Equal(_mixer.PeakBeforeLimit, _mixer.Peak);
+
+        // Four in-phase tones sum to twice full scale.
+        speakers = [.. speakers, Speaker(new Vector3(0, 0, 1), Tone(220)), Speaker(new Vector3(0, 0, 1), Tone(220)), Speaker(new Vector3(0, 0, 1), Tone(220))];
+        _capture.Clear();
+        Host.RunFor(0.5f);
+        Assert.True(_mixer.PeakBeforeLimit > 1.2f, $"the pile-up peaks at {_mixer.PeakBeforeLimit}");
+        Assert.True(_mixer.Peak <= MasterLimiter.Ceiling + 1e-6f, $"the output peaks at {_mixer.Peak}");
+        Assert.True(_capture.Channel(0).Max(MathF.Abs) > 0.8f, "the limiter keeps the level up to its ceiling");
     }
 }

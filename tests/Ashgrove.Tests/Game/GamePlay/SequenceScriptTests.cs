@@ -34,10 +34,10 @@ public class SequenceScriptTests : GamePlayTest
     }
 
     [Fact]
-    public void The_tap_challenge_won_by_tapping_calls_the_bats_off() => Play("level5_breaker_won.txt", 5, withoutGrandpa: true);
+    public void The_tap_challenge_won_by_tapping_calls_the_bats_off() => Play("fixture_level5_tap_won.txt", 5, withoutGrandpa: true);
 
     [Fact]
-    public void The_tap_challenge_lost_by_waiting_ends_the_attempt() => Play("level5_breaker_lost.txt", 5, withoutGrandpa: true);
+    public void The_tap_challenge_lost_by_waiting_ends_the_attempt() => Play("fixture_level5_bats_win.txt", 5, withoutGrandpa: true);
 
     // What the fall leaves: where she is put, the task line, the trail, Grandpa's halt and the zone's arming.
     private string FallState(string script)
