@@ -58,6 +58,8 @@ public sealed class PlayerScript : ZoneBehaviour
     protected override void OnZoneExit(Collider other)
     {
         if (other.CompareTag(GameTags.PickableObject)) PickableExit();
+        // Away from the breaker its use panel goes, so the switch cannot be thrown from across the house.
+        else if (other.CompareTag(GameTags.ElectricBox)) Hub?.IntractionPanel?.SetActive(false);
     }
 
     protected override void OnZoneEnter(Collider other)

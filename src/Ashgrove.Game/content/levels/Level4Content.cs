@@ -102,7 +102,12 @@ internal static class Level4Content
                 hub.BatteryObject = null;
                 hub.AdvanceTaskText();
             }, nameof(AfterDelayAnimationPerfomScript.TorchOnFunction))
-            .AddEvent(4.2f, main.PlayerObjectActiveFunction, nameof(FunctionCallonAnimationScript.PlayerObjectActiveFunction));
+            .AddEvent(4.2f, () =>
+            {
+                main.PlayerObjectActiveFunction();
+                // The battery held him where he stood; with the beam on, the house's hunter walks again.
+                GrandpaCalls.Walk();
+            }, nameof(FunctionCallonAnimationScript.PlayerObjectActiveFunction));
         root.Add(new AnimationController()).AddState("TorchOn", clip);
         return root;
     }
