@@ -38,6 +38,7 @@ public sealed class PlayerScript : ZoneBehaviour
     private SceneObject? _placeInReach;
     // Counts pickable zones entered, so a late clear after leaving one object spares the next one in reach.
     private int _reachEntries;
+    private bool _torchCloseUpPlayed;
 
     /// <summary>Number of objects in hand.</summary>
     public int HeldCount => valuei;
@@ -236,8 +237,10 @@ public sealed class PlayerScript : ZoneBehaviour
             {
                 if (hub.TriggerObjectTaskName == TaskNames.FlashLight)
                 {
-                    if (Level == 4)
+                    // The close-up plays once: a torch dropped and picked again must not start the level's next scene.
+                    if (Level == 4 && !_torchCloseUpPlayed)
                     {
+                        _torchCloseUpPlayed = true;
                         hub.FadeInandOutPanel?.SetActive(true);
                         hub.AveliObjectDisableFunction();
                     }
