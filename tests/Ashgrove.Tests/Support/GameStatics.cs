@@ -19,6 +19,7 @@ internal static class GameStatics
         // a player gets is tested on its own (AdvertisingTests, the ads_cap script).
         GameServices.Ads = new LocalAdsService { FirstFillAfterSeconds = 0, SecondsBetweenFills = 0 };
         DevPanel.EnabledFromCommandLine = false;
+        PlayerSettings.WindowInBackground = false;
         GF_SaveLoad.ResetSession();
         ProgressNotice.Reset();
 

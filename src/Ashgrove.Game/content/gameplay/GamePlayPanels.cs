@@ -23,16 +23,6 @@ internal static class GamePlayPanels
         "Grandpa opens doors too. Never wait in a doorway.",
     ];
 
-    private static readonly (string keys, string action)[] HelpLines =
-    [
-        ("W A S D", "walk"),
-        ("Shift", "run"),
-        ("Mouse", "look around"),
-        ("Click", "the on-screen buttons"),
-        ("Esc", "pause and resume"),
-        ("Enter", "continue"),
-    ];
-
     public static Parts Build(Scene scene, GF_GameController controller)
     {
         var root = UiKit.Canvas(scene, "PanelCanvas", sortingOrder: 10);
@@ -43,8 +33,8 @@ internal static class GamePlayPanels
         Button Btn(SceneObject parent, string name, RectLayout at, string caption, Key? key, Action click) => UiKit.Button(parent, name, at, caption, key, click);
 
         var pause = Menu(root, "PauseMenu", "Paused", 5);
-        var settings = Dialog(root, "SettingsPanel", "Settings", "", new(600, 320), fadeSeconds: 0.2f);
-        var help = Dialog(root, "HelpScreen", "How to play", "", new(620, 460), fadeSeconds: 0.2f);
+        var settings = Dialog(root, "SettingsPanel", "Settings", "", SettingsPage.Size, fadeSeconds: 0.2f);
+        var help = Dialog(root, "HelpScreen", HelpSheet.Title, "", HelpSheet.Size, fadeSeconds: 0.2f);
         var exit = Dialog(root, "GameExit", "Leave Ashgrove?", "The game closes. Your unlocked levels stay.", UiStyle.DialogSize, fadeSeconds: 0.2f);
 
         ui.PauseMenu = pause.root;
@@ -56,11 +46,11 @@ internal static class GamePlayPanels
         UiKit.Button(pause.window, "ShowGameExit", RectLayout.Anchored(new(0.5f, 1), new(0, -22), new(200, 40)), "Quit game", Key.Q, () => exit.Root.SetActive(true), textSize: 22);
 
         // Settings return to the game: OK sets time running again, so the pause menu is not shown under it.
-        UiKit.Label(settings.Window, "SensitivityLabel", RectLayout.Anchored(new(0.5f, 0), new(0, 104), new(520, 34)), "Camera sensitivity", UiStyle.LabelSize, UiStyle.BoneDim);
-        var slider = UiKit.Slider(settings.Window, "sensitivitySlider", RectLayout.Anchored(new(0.5f, 0), new(-30, 156), new(420, 26)));
-        var value = UiKit.Label(settings.Window, "SensitivityValue", RectLayout.Anchored(new(0.5f, 0), new(240, 152), new(80, 34)), "", UiStyle.LabelSize, UiStyle.Bone);
-        slider.gameObject.Add(new SliderValueText { slider = slider, label = value });
-        Btn(settings.Buttons, "OK", UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "OK", Key.Enter, () =>
+        var calibration = BrightnessCalibration.Build(root, firstRun: false);
+        var page = SettingsPage.Fill(settings.Window, () => calibration.gameObject.SetActive(true));
+        var slider = page.Sensitivity;
+        Btn(settings.Buttons, "SettingsDefaults", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Defaults", Key.D, () => SettingsPage.Defaults(page));
+        Btn(settings.Buttons, "OK", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "OK", Key.Enter, () =>
         {
             settings.Root.SetActive(false);
             controller.OK();
@@ -68,12 +58,7 @@ internal static class GamePlayPanels
         });
 
         ui.HelpScreen = help.Root;
-        for (var i = 0; i < HelpLines.Length; i++)
-        {
-            var y = 100 + i * 44;
-            UiKit.Label(help.Window, "HelpKeys" + i, RectLayout.Anchored(new(0.5f, 0), new(-120, y), new(200, 36)), HelpLines[i].keys, UiStyle.LabelSize, UiStyle.Title, TextAlignment.Right, bold: true);
-            UiKit.Label(help.Window, "HelpAction" + i, RectLayout.Anchored(new(0.5f, 0), new(150, y), new(300, 36)), HelpLines[i].action, UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left);
-        }
+        HelpSheet.Fill(help.Window);
         Btn(help.Buttons, "HideHelp", UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "Back", Key.Escape, controller.HideHelp);
 
         ui.GameExit = exit.Root;

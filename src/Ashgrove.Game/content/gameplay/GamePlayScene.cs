@@ -29,6 +29,7 @@ public static class GamePlayScene
         Parallel.ForEach(Sounds, name => UiSounds.Clip(name));
         var level = Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelRecords.LevelCount);
 
+        scene.Create("PlayerSettings").Add(new SettingsApplier());
         scene.Create("AdsMediation").Add(new AdsMediation
         {
             _interstitialAdUnits_Android = ["house-interstitial"],
@@ -151,7 +152,7 @@ public static class GamePlayScene
         }
         return new SFX_Objects
         {
-            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.7f, false)],
+            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.4f, false)],
             LevelCompleteSFX = UiSounds.Clip(SoundNames.SuccessSting),
             LevelFailedSFX = UiSounds.Clip(SoundNames.FailSting),
             CountDown = Loop("CountDown", SoundNames.Heartbeat, AudioChannel.Effects, 0.9f, false),

@@ -37,6 +37,10 @@ public sealed class MenuPlaythroughTests : MenuTest
         Assert.True(File.Exists(SavePath));
 
         RunUntilScene("MainMenu", 3);
+        // A first run opens on the brightness screen; the menu waits under it.
+        Assert.True(Scene.Find(BrightnessCalibration.ObjectName)!.activeSelf);
+        Assert.False(Pressable("PlayBtn"));
+        Click("CalibrationDone");
         Click("PlayBtn");
         RunUntilScene("StartGameScene", 3);
         Assert.Equal(1, Session.CurrentLevel);
@@ -49,6 +53,7 @@ public sealed class MenuPlaythroughTests : MenuTest
         Open("SplashScreen");
         Progress(3);
         RunUntilScene("MainMenu", 3);
+        Click("CalibrationDone");
 
         Click("MissionSelectFunction");
         RunUntilScene("PlayerSelection", 3);
@@ -75,6 +80,7 @@ public sealed class MenuPlaythroughTests : MenuTest
         Session.Initialized = true;
         Open("MainMenu");
         Assert.Contains("All 7 levels", Text("Progress"));
+        Click("CalibrationDone");
         Click("PlayBtn");
         RunUntilScene("LevelSelection", 3);
         Assert.All(Enumerable.Range(1, 7), n => Assert.True(Pressable(n.ToString()), $"level {n}"));
@@ -128,6 +134,7 @@ public sealed class MenuPlaythroughTests : MenuTest
         Progress(2, coins: 80);
         Session.Initialized = true;
         Open("MainMenu");
+        Click("CalibrationDone");
 
         Click("OpenStore");
         Assert.False(Pressable("PlayBtn"));
