@@ -85,7 +85,7 @@ internal static class Level4Content
     private static SceneObject TorchOn(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, TorchKit.Parts torch, Vector3 at, int look)
     {
         var hold = at + new Vector3(0.7f, 0.5f, 0.9f);
-        var eye = hold + new Vector3(-0.5f, 0.2f, 0.6f);
+        var eye = hold + new Vector3(-0.9f, 0.35f, 0.9f);
         var root = CutSceneShot.Build(scene, level, "TorchOnScene", eye, hold);
         var standIn = scene.Create("StandIn", root).At(hold).Rotated(10, 200, 0);
         TorchKit.Hand(scene, standIn, HeroineLook.All[look], "StandInTorch");
