@@ -6,8 +6,8 @@ namespace Ashgrove.Game.Content;
 /// <summary>
 /// Level 5 under its root "Level5", around the fuse-room breaker scene of <see cref="Level5Breaker"/>: the torch at her
 /// feet in the workshop (picked at 0.5 s), the rod ("Rod", task "Rod_Def") that turns up on the workbench once the
-/// breaker has beaten her, the breaker ("ElectricBox") she can work once she holds the rod, and the scene in which the
-/// power comes back: the second film, the lamps, and the objective a moment later.
+/// lever has slipped back on her (the tap challenge), the breaker ("ElectricBox") she can work once the rod is hers,
+/// and the scene in which the power comes back: the second film, the lamps, and the objective a moment later.
 /// </summary>
 internal static class Level5Content
 {
@@ -62,14 +62,13 @@ internal static class Level5Content
         var done = scene.Create("PowerRestored", level).Inactive();
         done.Add(new AfterDelayAnimationPerfomScript { LoadNewLevelCheck = true, DelayTime = 1.5f, FadeInPanel = hub.FadeInPanel });
         // The fuse-room zone holds the second film; its end shows this, gives her back and so ends the scene.
-        var power = zone;
-        power.ElectricBoxObject = done;
+        zone.ElectricBoxObject = done;
         var clip = new AnimationClip("BreakerOn", 2.6f)
             .Move(0, 2.6f, eye, box, eye + new Vector3(-0.2f, 0, -0.4f), box)
             .AddEvent(0, () => electric.SetActive(false), "BreakerUsed")
             .AddEvent(0.2f, () => Captions.Show(Speakers.Aveli, PowerLine, 1.6f), "PowerLine")
             .Position("SceneRod", 0.4f, box + new Vector3(0.25f, -0.35f, 0.35f)).Position("SceneRod", 2.0f, box + new Vector3(0.2f, 0.1f, 0.3f), Ease.InOutSine)
-            .AddEvent(2.6f, power.SecondVideoPlayFunction, nameof(TriggerAnimationScript.SecondVideoPlayFunction));
+            .AddEvent(2.6f, zone.SecondVideoPlayFunction, nameof(TriggerAnimationScript.SecondVideoPlayFunction));
         root.Add(new AnimationController()).AddState("BreakerOn", clip);
         return root;
     }
