@@ -399,7 +399,9 @@ public sealed class GF_GameController : Behaviour
 
     private void UpdateLevel()
     {
-        if (currentLevel != SaveData.Instance.Level) return;
+        // Replaying an earlier level unlocks nothing; winning one past the progress (started from the command line)
+        // unlocks the one after it, not the one after the progress.
+        if (currentLevel < SaveData.Instance.Level) return;
         SaveData.Instance.Level = currentLevel + 1;
         GF_SaveLoad.SaveProgress();
     }

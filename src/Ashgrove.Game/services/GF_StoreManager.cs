@@ -51,6 +51,7 @@ public sealed class GF_StoreManager : Behaviour
         }
         SaveData.Instance.Coins -= item.Price;
         GF_SaveLoad.SaveProgress();
+        // What was paid for is kept, counted by its key (the torch takes a "Battery" from here when its own runs out).
         StoreInventory.Add(item.ItemKey, item.AmountToGive);
         Say($"{item.Name} bought. You have {StoreInventory.Owned(item.ItemKey)}.");
         GameManager.Instance.UpdateInventory();

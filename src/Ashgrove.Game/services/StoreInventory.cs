@@ -2,7 +2,7 @@ using Ashgrove.Engine;
 
 namespace Ashgrove.Game;
 
-/// <summary>What the player has bought and not yet used, by item key, kept in the preferences so a purchase lasts.</summary>
+/// <summary>What the player has bought and not yet used, counted under its item key in the preferences, so a purchase lasts.</summary>
 public static class StoreInventory
 {
     /// <summary>The lucky charm's effect: seconds added to the next countdown.</summary>
@@ -13,7 +13,8 @@ public static class StoreInventory
     public const float LongHintSeconds = 10;
     public const string Hints = "Hints";
 
-    private static string Key(string item) => "Owned." + item;
+    // The item key itself, as the torch reads its spare batteries.
+    private static string Key(string item) => item;
 
     public static int Owned(string item) => Math.Max(0, Prefs.GetInt(Key(item), 0));
 

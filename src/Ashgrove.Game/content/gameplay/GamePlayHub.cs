@@ -60,9 +60,11 @@ internal static class GamePlayHub
         // The hint: a bulb that blinks for attention and, pressed, shows a line for a few seconds.
         var hintButton = BoundHotkey.Follow(UiKit.Button(controls, nameof(DisableObjectScript.HintObjActiveFunction), RectLayout.Anchored(new(1, 0), new(-Edge, Edge + 64 + Gap), new(64, 64)), ""), KeyBindings.Hint);
         var bulb = UiKit.Icon(hintButton.gameObject, "Icon", RectLayout.Fill(10), IconNames.HintBulb);
-        var hintPanel = UiKit.Panel(controls, "HintPanel", RectLayout.Anchored(new(1, 0), new(-Edge - 64 - Gap, Edge + 64 + Gap), new(420, 96))).gameObject;
+        // Beside the bulb and under the task line, clear of it and of the slots.
+        var hintPanel = UiKit.Panel(controls, "HintPanel", RectLayout.Anchored(new(1, 0), new(-Edge - 64 - Gap, Edge + 56 + 44 + 2 * Gap), new(400, 96))).gameObject;
         hintPanel.GetComponent<Image>()!.raycastTarget = false;
-        UiKit.Label(hintPanel, "HintText", RectLayout.Fill(10), HintText, UiStyle.SmallSize);
+        var hintLine = UiKit.Label(hintPanel, "HintText", RectLayout.Fill(10), HintText, UiStyle.SmallSize);
+        hintPanel.Add(new TaskHints { taskLine = taskText, hintText = hintLine, fallback = HintText });
         hintPanel.SetActive(false);
         var hint = hintButton.gameObject.Add(new DisableObjectScript { HintObj = hintPanel });
         hintButton.onClick.Add(hint.HintObjActiveFunction);

@@ -31,6 +31,7 @@ internal static class GamePlayHud
         UiKit.Element(strip, "Accent", RectLayout.Stretch(Vector2.Zero, new(0, 1), Vector2.Zero, new(5, 0))).Add(new Image { color = UiStyle.Ember, raycastTarget = false });
         var instruction = UiKit.Label(strip, "InstructionText", RectLayout.Fill(10), "", UiStyle.LabelSize);
         strip.GetComponent<Image>()!.raycastTarget = false;
+        root.Add(new InstructionBarView { label = instruction, strip = strip.Add(new CanvasGroup { interactable = false, blocksRaycasts = false }) });
 
         var timer = UiKit.Panel(root, "Timer", RectLayout.Anchored(new(1, 0), new(-UiStyle.Margin / 2, UiStyle.Margin / 2), new(150, 64))).gameObject;
         timer.GetComponent<Image>()!.raycastTarget = false;

@@ -67,8 +67,11 @@ public static class GamePlayScene
         GrandpaContent.Build(scene, world, hub, look);
         var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
         Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look);
-        Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
-        Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
+        var fall = Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        Level2Content.BuildScenes(scene, level2, world.LevelObjects[1], hub, fades.Main, world.Rig, hud.Root, look);
+        Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall);
+        var breaker = Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
+        TorchLevels.Build(scene, world, hub, fades.Main, hud.Root, breaker, look);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
