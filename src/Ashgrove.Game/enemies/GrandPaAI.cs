@@ -164,9 +164,15 @@ public sealed class GrandPaAI : Behaviour, IGrandpaControl
         return true;
     }
 
-    public override void OnCollisionEnter(Collision collision)
+    public override void OnCollisionEnter(Collision collision) => Touched(collision.gameObject);
+
+    // A character controller stops a skin short of what it walks into, so she can come up behind him without a
+    // contact ever being reported: a touch zone a little wider than his body counts as touching him too.
+    public override void OnTriggerEnter(Collider other) => Touched(other.gameObject);
+
+    private void Touched(SceneObject other)
     {
-        if (collision.gameObject.CompareTag(PlayerScript.Tag) && !stopwalk) FollowPlayerCheck = true;
+        if (other.CompareTag(PlayerScript.Tag) && !stopwalk) FollowPlayerCheck = true;
     }
 
     /// <summary>Timeline event of the attack clip: the blow.</summary>
@@ -207,6 +213,13 @@ public sealed class GrandPaAI : Behaviour, IGrandpaControl
     /// <summary>Halts him: no speed, no pursuit, idle.</summary>
     public void stop()
     {
+        // Once the blow has landed nothing calls the attempt off: a halt now (her dropped torch coming into reach) would
+        // cut the attack short before its end and leave her without controls and without a loss.
+        if (!AttackCheck)
+        {
+            Log.Info("Grandpa's blow has landed; the halt is ignored.");
+            return;
+        }
         // A chase cut short by a halt sends him back to his patrol when he is released, not to where she stood.
         if (FollowPlayerCheck) _chaseCutByStop = true;
         walkCheck = false;

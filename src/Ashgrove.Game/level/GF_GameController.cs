@@ -50,6 +50,9 @@ public sealed class GF_GameController : Behaviour
     /// <summary>True once the level has been won or lost; later reports change nothing.</summary>
     public bool OutcomeDecided => _outcome != Outcome.Open;
 
+    /// <summary>The level was won (its last objective done).</summary>
+    public bool LevelWon => _outcome == Outcome.Won;
+
     private Level_Data? Level => currentLevel >= 1 && currentLevel <= Levels.Length ? Levels[currentLevel - 1] : null;
     private int ObjectiveCount => Level?.Objectives.Length ?? 0;
     private static GameManager Session => GameManager.Instance;
@@ -395,7 +398,9 @@ public sealed class GF_GameController : Behaviour
 
     private void UpdateLevel()
     {
-        if (currentLevel != SaveData.Instance.Level) return;
+        // Replaying an earlier level unlocks nothing; winning one past the progress (started from the command line)
+        // unlocks the one after it, not the one after the progress.
+        if (currentLevel < SaveData.Instance.Level) return;
         SaveData.Instance.Level = currentLevel + 1;
         GF_SaveLoad.SaveProgress();
     }

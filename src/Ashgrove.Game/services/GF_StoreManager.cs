@@ -44,6 +44,8 @@ public sealed class GF_StoreManager : Behaviour
         if (!CoinsCheck(item.Price)) return;
         SaveData.Instance.Coins -= item.Price;
         GF_SaveLoad.SaveProgress();
+        // What was paid for is kept, counted by its key (the torch takes a "Battery" from here when its own runs out).
+        Prefs.SetInt(item.ItemKey, Prefs.GetInt(item.ItemKey, 0) + item.AmountToGive);
         GameManager.Instance.UpdateInventory();
         Log.Info($"Purchased {item.Name} ({item.ItemKey} x{item.AmountToGive}) for {item.Price} coins.");
     }

@@ -20,18 +20,24 @@ public sealed class HeroineSounds : Behaviour
     public float walkVolume = 0.55f;
     public float runVolume = 0.85f;
 
+    /// <summary>Volume of her fall: it lands over the music and whoever felled her, so it leaves them room.</summary>
+    public float fallVolume = 0.7f;
+
     /// <summary>Steps played so far (the walk and run clips' foot strikes).</summary>
     public int stepsPlayed { get; private set; }
 
     public override void Awake() => source ??= GetComponent<AudioSource>();
 
-    public void Footstep() => Step(NextVariation() ?? footstepClip, walkVolume);
+    /// <summary>A source whose clip, while set, is the floor under her (the kitchen's tiles) and replaces the steps above.</summary>
+    public AudioSource? floorSource;
 
-    public void RunFootstep() => Step(NextVariation() ?? runFootstepClip ?? footstepClip, runVolume);
+    public void Footstep() => Step(floorSource?.clip ?? NextVariation() ?? footstepClip, walkVolume);
+
+    public void RunFootstep() => Step(floorSource?.clip ?? NextVariation() ?? runFootstepClip ?? footstepClip, runVolume);
 
     public void DieCry() => Play(dieClip, 1);
 
-    public void BodyFall() => Play(fallClip, 1);
+    public void BodyFall() => Play(fallClip, fallVolume);
 
     private void Step(AudioClip? clip, float volume)
     {

@@ -57,6 +57,10 @@ public class GrandPaAITests : GrandpaFixture
         Ai.AttackFunction();
         Assert.True(PlayerScript.gameOver);
         Assert.True(HeroineAnim.GetBool(GrandpaStates.HeroineDie));
+        // What she dropped may come into her reach and halt him: after the blow that halts nothing.
+        Ai.stop();
+        Assert.False(GrandPaAI.stopwalk);
+        Assert.Equal(GrandpaStates.Attack, State);
         // She is carried off after the blow: he holds still and the loss still comes, once.
         Heroine.transform.position += new Vector3(0, 0, 6);
         var at = Body.transform.position;
@@ -125,5 +129,19 @@ public class GrandPaAITests : GrandpaFixture
         var f = Body.transform.forward;
         Assert.Equal(0, f.Y, 4);
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(0.5f, 0, 0.8f)), f) > 0.999f);
+    }
+
+    [Fact]
+    public void She_stops_just_short_of_his_back_and_he_feels_her_there()
+    {
+        WayPoints(Vector3.Zero);
+        Body.Add(new CapsuleCollider { radius = 0.3f, height = 1.9f, center = new Vector3(0, 0.95f, 0) });
+        Body.Add(new CapsuleCollider { isTrigger = true, radius = 0.5f, height = 1.9f, center = new Vector3(0, 0.95f, 0) });
+        Host.Step(2);
+        Assert.Equal(GrandpaStates.Idle, State); // standing at his waypoint, his back to her
+        // Her body a hand's breadth from his, not pressed against it: no contact, but his touch zone feels her.
+        Heroine.transform.position = new Vector3(0, 0, -0.7f);
+        Host.Step(2);
+        Assert.True(Ai.FollowPlayerCheck);
     }
 }

@@ -85,11 +85,13 @@ public class CarryTests : HubTest
         Assert.True(Active(a.transform.Find("Screw Driver outline")!.gameObject));
         Assert.True(Active(Hub.ScrewDriverHand));
 
+        // A drop with empty hands (a scripted one after the lantern fell) publishes nothing held, never -1, so the
+        // view goes back to third person instead of staying in first person.
         Hub.fpsCamera!.SetActive(true);
         Hub.DropObjectFunction();
-        Assert.Equal(-1, Hub.PickObjectCounter);
+        Assert.Equal(0, Hub.PickObjectCounter);
         Assert.Equal(0, Player.HeldCount);
-        Assert.True(Active(Hub.fpsCamera));
+        Assert.False(Active(Hub.fpsCamera));
     }
 
     [Fact]
@@ -208,6 +210,13 @@ public class CarryTests : HubTest
         Assert.False(Active(Hub.PlayerBodyMesh));
         Assert.False(Active(Hub.JoystickObj));
         Assert.True(Active(Hub.BatteryObject));
+
+        // Dropped and picked again, the torch starts no second close-up (it would play the level's next scene).
+        Hub.FadeInandOutPanel!.SetActive(false);
+        Hub.DropObjectFunction();
+        Pick(Pickable("FlashLight", task: "FlashLight"));
+        Assert.False(Active(Hub.FadeInandOutPanel));
+        Assert.Equal("FlashLight", Hub.InHandObjectName!.text);
     }
 
     [Theory]

@@ -43,6 +43,7 @@ public sealed class StoreTests : MenuTest
         Store.PurchaseVirtualItem(1);
 
         Assert.Equal(after, SaveData.Instance.Coins);
+        Assert.Equal(after == balance ? 0 : 1, Prefs.GetInt("Lucky charm", 0));
         var file = File.ReadAllText(SavePath);
         if (after == balance) Assert.Equal(before, file);
         else Assert.Contains($"\"Coins\": {after}", file);
