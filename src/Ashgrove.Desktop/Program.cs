@@ -16,6 +16,7 @@ public static class Program
             return 0;
         }
         if (options.KillCheck is { } kills) return KillCheck(options.DataDir!, kills, options.Seed ?? Environment.TickCount);
+        if (options.Replay != null) return ReplayRun.Run(options);
         if (options.Script != null && !File.Exists(options.Script))
             return Usage($"--script file '{options.Script}' does not exist.");
         AutomationScript? script = null;
@@ -97,6 +98,7 @@ public static class Program
             return !platform.QuitRequested;
         }, limited ? options : options with { Frames = 600 });
         if (recording != null) Console.Out.WriteLine(recording.Summary());
+        if (!launch.FinishRecording(host.Engine)) return 1;
         return launch.ExitStatus();
     }
 

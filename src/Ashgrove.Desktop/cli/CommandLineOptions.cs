@@ -26,6 +26,8 @@ public sealed record CommandLineOptions
     public float? RenderScale { get; init; }
     public bool SaveChurn { get; init; }
     public int? KillCheck { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
 
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
     public bool HasFrameLimit => Frames.HasValue || Seconds.HasValue;
@@ -53,6 +55,11 @@ public sealed record CommandLineOptions
                                (headless too; missing folders are created).
           --bench              Measure frame times (vsync off) and print them, with a bare-window baseline.
           --render-scale F     Draw the 3D view at F times the window size (0.25 to 1; the UI stays sharp).
+          --record FILE        Write the run's seed, first scene and every input with its frame to FILE, and print
+                               a digest of the game's state at the end.
+          --replay FILE        Play back a run written by --record (or the error-input.txt the game keeps in its
+                               data folder when it logs an error) without a window, in a fresh data folder, and
+                               print the digest of the state it ends in.
           --mute               Start with all sound muted.
           --dev                Developer aids: frame-time overlay, verbose log.
           --save-churn         Save made-up progress over and over until stopped (a crash test's

@@ -15,7 +15,7 @@ public static class CommandLineParser
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
     {
         "--data-dir", "--scene", "--level", "--seed", "--window", "--frames", "--seconds",
-        "--screenshot", "--script", "--render-scale", "--audio-out", "--kill-check",
+        "--screenshot", "--script", "--render-scale", "--audio-out", "--kill-check", "--record", "--replay",
     };
 
     private const int MaxKills = 100_000;
@@ -86,6 +86,14 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--script needs a file name.");
                     o = o with { Script = value };
                     break;
+                case "--record":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--record needs a file name.");
+                    o = o with { Record = value };
+                    break;
+                case "--replay":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--replay needs a file name.");
+                    o = o with { Replay = value };
+                    break;
                 case "--audio-out":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--audio-out needs a file name.");
                     o = o with { AudioOut = value };
@@ -132,6 +140,14 @@ public static class CommandLineParser
         if (o.SaveChurn && o.DataDir == null) return Fail("--save-churn writes made-up progress; give it a --data-dir.");
         if (o.KillCheck != null && o.DataDir == null) return Fail("--kill-check writes made-up progress; give it a --data-dir.");
         if (o.SaveChurn && o.KillCheck != null) return Fail("--save-churn and --kill-check cannot be combined.");
+        if (o.Replay != null)
+        {
+            // The recording says how the run started; anything else that changes the start would break the replay.
+            foreach (var (given, flag) in new[] { (o.Record != null, "--record"), (o.Script != null, "--script"), (o.Scene != null, "--scene"),
+                         (o.Level != null, "--level"), (o.Seed != null, "--seed"), (o.Bench, "--bench"), (o.Dev, "--dev"),
+                         (o.SaveChurn || o.KillCheck != null, "a save test"), (o.Screenshot != null, "--screenshot") })
+                if (given) return Fail($"--replay takes its start from the recording; drop {flag}.");
+        }
         return new CommandLineResult(o, null);
     }
 

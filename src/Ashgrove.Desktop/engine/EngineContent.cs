@@ -87,6 +87,7 @@ internal sealed class EngineContent : IDesktopContent
     public void Dispose()
     {
         Prefs.FlushIfDirty();
+        if (_engine != null) _launch.FinishRecording(_engine);
         _engine?.Dispose();
         _speakers?.Dispose();
     }

@@ -27,6 +27,10 @@ internal sealed class GameLaunch
     }
 
     public SceneRegistry Registry { get; }
+    /// <summary>The run's input, kept from the start: saved with --record, and into the data folder when an error is logged.</summary>
+    public InputRecording Recording { get; } = new();
+    private InputRecorder? _recorder;
+    private ErrorReplayKeeper? _errorKeeper;
     public ScriptRunner? Runner { get; private set; }
     public MemoryLogSink Memory { get; } = new();
 
@@ -74,9 +78,48 @@ internal sealed class GameLaunch
             Runner = new ScriptRunner(_script, engine, injector, Memory, screenshot);
             Runner.Output += Console.Out.WriteLine;
         }
+        StartRecording(engine, startScene);
         engine.Scenes.LoadNow(startScene);
         return true;
     }
+
+    private void StartRecording(GameEngine engine, string startScene)
+    {
+        // The stream restarts from its seed here, so a replay seeded alike draws the same numbers.
+        GameRandom.Seed(GameRandom.CurrentSeed);
+        Recording.Seed = GameRandom.CurrentSeed;
+        Recording.StartScene = startScene;
+        Recording.Level = _options.Level;
+        Recording.Dev = _options.Dev;
+        Recording.TakeFiles(DataFolder.Path);
+        _recorder = new InputRecorder(engine, Recording);
+        _errorKeeper = new ErrorReplayKeeper(engine, Recording);
+    }
+
+    /// <summary>Ends the recording: written to the --record file with the state digest printed. False when the file could not be written.</summary>
+    public bool FinishRecording(GameEngine engine)
+    {
+        _recorder?.Dispose();
+        _errorKeeper?.Dispose();
+        if (_options.Record is not { } path) return true;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Recording.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Ashgrove: --record {path}: {e.Message}");
+            return false;
+        }
+        Console.Out.WriteLine($"recorded {Recording.FrameCount} frames to {path}");
+        Console.Out.WriteLine(DigestLine(engine));
+        return true;
+    }
+
+    /// <summary>The line a recorded or replayed run ends with; equal lines mean equal end states.</summary>
+    public static string DigestLine(GameEngine engine) => $"state digest {SceneDigest.Of(engine)} at frame {engine.Time.frameCount}";
 
     /// <summary>The exit status of a finished run: 1 when a script expectation failed.</summary>
     public int ExitStatus()

@@ -38,6 +38,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>In tests an exception in a behaviour propagates; in the game it is logged and the behaviour disabled.</summary>
     public bool PropagateExceptions { get; set; }
 
+    /// <summary>True from the start of <see cref="Frame"/> until its end (scripts and replays act between frames).</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Raised at the end of every frame, before the frame is presented (automation hooks in here).</summary>
     public event Action<GameEngine>? FrameEnded;
 
@@ -63,6 +66,15 @@ public sealed class GameEngine : IDisposable
         if (_disposed) throw new ObjectDisposedException(nameof(GameEngine));
         if (dt < 0 || float.IsNaN(dt)) throw new ArgumentOutOfRangeException(nameof(dt));
         _running = this;
+        InFrame = true;
+        try { RunFrame(dt); }
+        finally { InFrame = false; }
+        FrameEnded?.Invoke(this);
+        Platform.Present(this);
+    }
+
+    private void RunFrame(float dt)
+    {
         Time.BeginFrame(dt);
 
         // 1. Input, then the UI dispatches pointer events, then virtual axes (on-screen controls write into them).
@@ -112,8 +124,6 @@ public sealed class GameEngine : IDisposable
         Scenes.EndOfFrame();
         ProcessDestroys();
         Prefs.FlushIfDirty();
-        FrameEnded?.Invoke(this);
-        Platform.Present(this);
     }
 
     /// <summary>Tells every running behaviour that the application was paused or resumed.</summary>

@@ -145,10 +145,21 @@ public sealed class InputState
 
     // ---- Platform-facing writers ----
 
+    /// <summary>Told of every write that changes the input (a replay recorder listens here); writes that change nothing are not told.</summary>
+    public Action<InputEvent>? Observer { get; set; }
+
+    private bool _releasingAll;
+
+    private void Tell(InputEventKind kind, int code = 0, float x = 0, float y = 0)
+    {
+        if (!_releasingAll) Observer?.Invoke(new InputEvent(kind, code, x, y));
+    }
+
     /// <summary>Sets whether a key is held. A key that goes down and up within one frame still reads as pressed.</summary>
     public void SetKey(Key key, bool down)
     {
         var k = KeyIndex(key);
+        if (_keyDown[k] != down) Tell(InputEventKind.Key, k, down ? 1 : 0);
         if (down)
         {
             if (!_keyDown[k]) _keyDownSeen[k] = true;
@@ -162,10 +173,15 @@ public sealed class InputState
     }
 
     /// <summary>A press and release that both happened within this frame: pressed and held now, released next frame.</summary>
-    public void QueueKeyPress(Key key) => _keyTap[KeyIndex(key)] = true;
+    public void QueueKeyPress(Key key)
+    {
+        _keyTap[KeyIndex(key)] = true;
+        Tell(InputEventKind.KeyTap, (int)key);
+    }
 
     public void SetMousePosition(Vector2 screenPx)
     {
+        if (!mousePresent || screenPx != _mousePosition) Tell(InputEventKind.MousePosition, 0, screenPx.X, screenPx.Y);
         if (!mousePresent)
         {
             mousePresent = true;
@@ -178,6 +194,7 @@ public sealed class InputState
     /// <summary>Adds relative mouse movement (a locked cursor); when any is added, it replaces the change in position.</summary>
     public void AddMouseDelta(Vector2 delta)
     {
+        if (!_explicitMouseDelta || delta != Vector2.Zero) Tell(InputEventKind.MouseDelta, 0, delta.X, delta.Y);
         _mouseDeltaSum += delta;
         _explicitMouseDelta = true;
     }
@@ -186,6 +203,7 @@ public sealed class InputState
     public void SetMouseButton(int button, bool down)
     {
         var b = MouseIndex(button);
+        if (_mouseDown[b] != down) Tell(InputEventKind.MouseButton, b, down ? 1 : 0);
         if (down)
         {
             if (!_mouseDown[b]) _mouseDownSeen[b] = true;
@@ -203,16 +221,22 @@ public sealed class InputState
     public void QueueMouseClick(int button)
     {
         _mouseTap[MouseIndex(button)] = true;
+        Tell(InputEventKind.MouseClick, button);
         if (button == 0) _touchesResolved = false;
     }
 
     /// <summary>The wheel movement of this frame (positive away from the user).</summary>
-    public void SetScroll(float delta) => mouseScrollDelta = delta;
+    public void SetScroll(float delta)
+    {
+        if (delta != mouseScrollDelta) Tell(InputEventKind.Scroll, 0, delta);
+        mouseScrollDelta = delta;
+    }
 
     /// <summary>The window's size in pixels; a size of 0 (a minimised window) keeps the last one.</summary>
     public void SetScreenSize(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
+        if (width != screenWidth || height != screenHeight) Tell(InputEventKind.ScreenSize, 0, width, height);
         screenWidth = width;
         screenHeight = height;
     }
@@ -223,6 +247,7 @@ public sealed class InputState
         if (fingerId < 0) throw new ArgumentOutOfRangeException(nameof(fingerId), "Finger ids are 0 or more.");
         if (fingerId == MouseFingerId && _mouseIsTouch)
             throw new InvalidOperationException($"Finger {MouseFingerId} is the mouse while mouseIsTouch is on; use other ids or turn it off.");
+        Tell(InputEventKind.Touch, fingerId, screenPx.X, screenPx.Y);
         for (var i = 0; i < _fingers.Count; i++)
             if (_fingers[i].id == fingerId) { _fingers[i] = (fingerId, screenPx); _touchesResolved = false; return; }
         _fingers.Add((fingerId, screenPx));
@@ -232,20 +257,35 @@ public sealed class InputState
     public void ReleaseTouch(int fingerId)
     {
         for (var i = 0; i < _fingers.Count; i++)
-            if (_fingers[i].id == fingerId) { _fingers.RemoveAt(i); _touchesResolved = false; return; }
+            if (_fingers[i].id == fingerId) { _fingers.RemoveAt(i); _touchesResolved = false; Tell(InputEventKind.TouchUp, fingerId); return; }
     }
 
     /// <summary>A stick or trigger value (-1..1; sticks with up and right positive).</summary>
     public void SetGamepadAxis(int axis, float value)
     {
         if ((uint)axis >= GamepadAxisCount) throw new ArgumentOutOfRangeException(nameof(axis), $"Gamepad axes are 0..{GamepadAxisCount - 1}.");
-        _padAxes[axis] = float.IsNaN(value) ? 0 : Math.Clamp(value, -1, 1);
+        var v = float.IsNaN(value) ? 0 : Math.Clamp(value, -1, 1);
+        if (v != _padAxes[axis]) Tell(InputEventKind.PadAxis, axis, v);
+        _padAxes[axis] = v;
     }
 
-    public void SetGamepadButton(int button, bool down) => _padButtons[PadIndex(button)] = down;
+    public void SetGamepadButton(int button, bool down)
+    {
+        var b = PadIndex(button);
+        if (_padButtons[b] != down) Tell(InputEventKind.PadButton, b, down ? 1 : 0);
+        _padButtons[b] = down;
+    }
 
     /// <summary>Lets go of everything held (the window lost focus).</summary>
     public void ReleaseAll()
+    {
+        Tell(InputEventKind.ReleaseAll);
+        _releasingAll = true;
+        try { ReleaseEverything(); }
+        finally { _releasingAll = false; }
+    }
+
+    private void ReleaseEverything()
     {
         for (var i = 0; i < KeyCount; i++) SetKey((Key)i, false);
         for (var i = 0; i < MouseButtonCount; i++) SetMouseButton(i, false);
@@ -269,12 +309,17 @@ public sealed class InputState
     {
         var i = AxisIndex(axis);
         if (value is { } v && float.IsNaN(v)) throw new ArgumentException($"Axis '{axis}' cannot take NaN.", nameof(value));
-        _axisOverrides[i] = value is { } x && i < 2 ? Math.Clamp(x, -1, 1) : value;
+        var set = value is { } x && i < 2 ? Math.Clamp(x, -1, 1) : value;
+        if (set != _axisOverrides[i]) Tell(InputEventKind.AxisOverride, i, set ?? float.NaN);
+        _axisOverrides[i] = set;
     }
 
     public float? GetAxisOverride(string axis) => _axisOverrides[AxisIndex(axis)];
 
-    public void ClearAxisOverrides() => Array.Clear(_axisOverrides);
+    public void ClearAxisOverrides()
+    {
+        foreach (var axis in AxisNames) SetAxisOverride(axis, null);
+    }
 
     /// <summary>Holds a virtual button ("Jump", "Submit", "Cancel") until set otherwise (an on-screen button).</summary>
     public void SetVirtualButton(string button, bool down) => _virtualButtons[ButtonIndex(button)] = down;

@@ -23,6 +23,7 @@ public sealed class Button : Selectable
     public bool SimulateClick()
     {
         if (!IsInteractable()) return false;
+        TellSimulated(ButtonAction.Click);
         var e = Simulated();
         OnPointerDown(e);
         OnPointerUp(e);
@@ -34,6 +35,7 @@ public sealed class Button : Selectable
     public bool SimulatePointerDown()
     {
         if (!IsInteractable() || IsHeld) return false;
+        TellSimulated(ButtonAction.Press);
         HeldBy = PointerEvent.SimulatedPointerId;
         HeldOver = true;
         OnPointerDown(Simulated());
@@ -44,12 +46,26 @@ public sealed class Button : Selectable
     public bool SimulatePointerUp()
     {
         if (HeldBy != PointerEvent.SimulatedPointerId) return false;
+        TellSimulated(ButtonAction.Release);
         HeldBy = null;
         HeldOver = false;
         var e = Simulated();
         OnPointerUp(e);
         if (IsInteractable()) OnPointerClick(e);
         return true;
+    }
+
+    // A scripted action is input a replay has to repeat: it is told with the button's place among the active ones.
+    private void TellSimulated(ButtonAction action)
+    {
+        if (Engine.InFrame || Engine.Input.Observer is not { } observer) return;
+        var index = 0;
+        foreach (var b in Engine.Ui.ActiveButtons)
+        {
+            if (ReferenceEquals(b, this)) break;
+            index++;
+        }
+        observer(new InputEvent(InputEventKind.Button, index, (int)action, 0, name));
     }
 
     private PointerEvent Simulated()
