@@ -63,7 +63,8 @@ public static class GamePlayScene
         hub.Level2ObjLantern = level2.Lantern;
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
         GrandpaContent.Build(scene, world, hub, look);
-        GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        Level6Content.Build(scene, world, hub, fades, look);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 
