@@ -21,7 +21,8 @@ internal sealed class GameLaunch
         Registry = GameScenes.Create()
             .Add(ShowroomScene.Name, ShowroomScene.Build)
             .Add(HeroineShowcaseScene.Name, HeroineShowcaseScene.Build)
-            .Add(HeroineShowcaseScene.ThirdPersonName, HeroineShowcaseScene.BuildThirdPerson);
+            .Add(HeroineShowcaseScene.ThirdPersonName, HeroineShowcaseScene.BuildThirdPerson)
+            .Add(GrandpaShowcaseScene.Name, GrandpaShowcaseScene.Build);
     }
 
     public SceneRegistry Registry { get; }

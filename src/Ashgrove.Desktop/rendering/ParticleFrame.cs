@@ -17,7 +17,7 @@ public sealed class ParticleFrame
         if (Count == _batches.Count) _batches.Add(new ParticleBatch());
         var b = _batches[Count++];
         b.Blend = blend;
-        b.Count = 0;
+        b.Clear();
         return b;
     }
 

@@ -33,7 +33,7 @@ public sealed unsafe class ParticleRenderer : IDisposable
         for (var i = 0; i < n; i++)
         {
             var b = particles[i];
-            _batchDepth[i] = -Vector3.Dot(b.Sprites[0].position - view.Position, forward);
+            _batchDepth[i] = -Vector3.Dot(b.Centre - view.Position, forward);
             _batchOrder[i] = i;
         }
         Array.Sort(_batchDepth, _batchOrder, 0, n);
@@ -46,6 +46,7 @@ public sealed unsafe class ParticleRenderer : IDisposable
         for (var k = 0; k < n; k++)
         {
             var batch = particles[_batchOrder[k]];
+            if (batch.Count == 0) continue;
             Raylib.BeginBlendMode(batch.Blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawBatch(batch, view.Position, forward, right, up, gain, fog);
             Rlgl.DrawRenderBatchActive();

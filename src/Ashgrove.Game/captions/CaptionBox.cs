@@ -36,7 +36,7 @@ public sealed class CaptionBox : Behaviour
     public static CaptionBox Create(Scene scene)
     {
         var root = UiKit.Canvas(scene, ObjectName, SortingOrder);
-        var panel = UiKit.Panel(root, "CaptionBox", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(780, 104)));
+        var panel = UiKit.Panel(root, "CaptionBox", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(740, 104)));
         panel.raycastTarget = false;
         var speaker = UiKit.Label(panel.gameObject, "CaptionSpeaker", RectLayout.Stretch(new(0, 0), new(1, 0), new(24, 10), new(-24, 40)),
             "", UiStyle.SmallSize, UiStyle.Ember, TextAlignment.Left, bold: true);

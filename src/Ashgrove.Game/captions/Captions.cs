@@ -42,6 +42,15 @@ public static class Captions
         return Show(Speakers.None, caption, clip.length);
     }
 
+    /// <summary>Plays <paramref name="source"/>'s own clip and captions it for as long as it plays; an empty caption only plays it.</summary>
+    public static CaptionHandle Play(string caption, AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        source.Play();
+        if (caption.Length == 0 || source.clip is not { } clip || !source.isPlaying) return CaptionHandle.None;
+        return CaptionBox.Current().Push(new CaptionEntry { Speaker = Speakers.None, Text = caption, Seconds = clip.length, Source = source, Clip = clip });
+    }
+
     /// <summary>Shows a caption with no sound for <paramref name="seconds"/> (at least the reading minimum).</summary>
     public static CaptionHandle Show(string speaker, string text, float seconds)
     {

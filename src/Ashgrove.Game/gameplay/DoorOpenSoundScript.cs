@@ -6,10 +6,12 @@ namespace Ashgrove.Game;
 public sealed class DoorOpenSoundScript : Behaviour
 {
     public AudioSource? audio;
+    /// <summary>What the player reads while it sounds ("[A door slams]"); empty for none.</summary>
+    public string caption = "";
 
     public void DoorOpenSoundFunction()
     {
-        if (audio != null) audio.Play();
+        if (audio != null) Captions.Play(caption, audio);
         else Log.Warning($"DoorOpenSoundScript on '{gameObject.name}' has no audio in the inspector !");
     }
 }

@@ -6,11 +6,13 @@ namespace Ashgrove.Game;
 public sealed class TriggerSoundScript : ZoneBehaviour
 {
     public AudioSource? audio;
+    /// <summary>What the player reads while it sounds ("[The floorboards creak]"); empty for none.</summary>
+    public string caption = "";
 
     protected override void OnZoneEnter(Collider other)
     {
         if (!other.CompareTag(GameTags.Player)) return;
-        if (audio != null) audio.Play();
+        if (audio != null) Captions.Play(caption, audio);
         else Log.Warning($"TriggerSoundScript on '{gameObject.name}' has no audio to play.");
         var box = GetComponent<BoxCollider>();
         if (box != null) box.enabled = false;

@@ -16,6 +16,8 @@ internal static class GrandpaContent
     public const float TrailSpeed = 2.2f;
     private const int PrintCount = 40;
 
+    private static readonly FadeTiming CaptureFade = new(1.6f, 0, 0);
+    private static readonly Color CaptureColour = new(0.07f, 0.0f, 0.0f, 0.8f);
     private static readonly Color PrintGlow = Color.FromHex("#9fe3d2");
 
     public static GrandPaAI Build(Scene scene, GamePlayWorld world, GamePlayManagerScript hub, int look)
@@ -53,7 +55,13 @@ internal static class GrandpaContent
         GrandpaClips.AddStates(g.Anim, new(ai.FootStepSoundFunction, ai.AttackFunction, ai.GameOverFunction, ai.SetRandowWayPointFunction));
         g.Root.Add(ai);
         GrandpaRig.GiveSight(scene, g, ai, hub, GrandpaPatrol.ViewRadius, GrandpaPatrol.ViewAngle);
-        GrandpaRig.GiveVoice(scene, g, ai, rig.Root);
+        var voice = GrandpaRig.GiveVoice(scene, g, ai, rig.Root);
+        // The blow: the picture sinks into a dark red while she falls, under the failed panel that follows.
+        if (hub.controllspannel?.parent is { } overlay)
+        {
+            var fade = FadePanel.Build(overlay, "CaptureFade", CaptureFade, CaptureColour);
+            voice.blowLanded = fade.Show;
+        }
         g.Root.SetActive(false);
         hub.GrandpaObj = g.Root;
 
@@ -93,7 +101,7 @@ internal static class GrandpaContent
         var pool = new SceneObject[PrintCount];
         for (var i = 0; i < pool.Length; i++)
         {
-            pool[i] = scene.Create("FootPrint" + (i + 1), prints).Scaled(0.085f, 0.006f, 0.22f).Inactive();
+            pool[i] = scene.Create("FootPrint" + (i + 1), prints).Scaled(0.11f, 0.006f, 0.27f).Inactive();
             pool[i].WithMesh(Primitive.Cube, material);
         }
         var mover = scene.Create("FootTrail");

@@ -4,7 +4,7 @@ namespace Ashgrove.Game.Content;
 
 /// <summary>
 /// Where Grandpa walks in the levels he patrols (3 to 6): his waypoints, through the corridor loop and the rooms the
-/// level uses, the first being where he stands when the level starts; and his tuning, which a careful player beats.
+/// level uses, the first being where he stands when the level starts (well away from her start); and his tuning, which a careful player beats.
 /// </summary>
 public static class GrandpaPatrol
 {
@@ -27,9 +27,9 @@ public static class GrandpaPatrol
         // 4: the corridor, the back hall by the jammed study door.
         [new(6.2f, 0, -2.6f), new(-6.2f, 0, 0), new(-3.0f, 0, 2.7f), new(-4.0f, 0, 5.8f), new(0, 0, -2.7f)],
         // 5: the corridor between the workshop and the fuse room.
-        [new(6.2f, 0, 0), new(4.0f, 0, 2.7f), new(-3.9f, 0, 0.3f), new(-2.0f, 0, -2.7f), new(9.5f, 0, -1.5f)],
+        [new(-2.0f, 0, -2.7f), new(6.2f, 0, 0), new(4.0f, 0, 2.7f), new(-3.9f, 0, 0.3f), new(8.4f, 0, -0.6f)],
         // 6: the corridor by the basement door, and the workshop where the second key lies.
-        [new(2.0f, 0, 2.7f), new(-6.2f, 0, 2.6f), new(0, 0, -2.7f), new(6.2f, 0, -1.0f), new(9.0f, 0, 1.0f)],
+        [new(0, 0, -2.7f), new(-6.2f, 0, 2.6f), new(2.0f, 0, 2.7f), new(6.2f, 0, -1.0f), new(9.0f, 0, 1.0f)],
     ];
 
     public const int FirstLevel = 3;

@@ -22,6 +22,9 @@ public sealed class GrandpaVoice : Behaviour
     public SceneObject? chaseMusic;
     public SceneObject? heroine;
 
+    /// <summary>What the screen does when his blow lands (the capture fade).</summary>
+    public Action? blowLanded;
+
     private bool _wasAfterHer;
     private bool _wasSearching;
     private bool _blowHeard;
@@ -49,6 +52,7 @@ public sealed class GrandpaVoice : Behaviour
         {
             _blowHeard = true;
             Say(VoiceLines.GrandpaCaughtHer);
+            blowLanded?.Invoke();
         }
         if (!afterHer && heroine != null && now - _lastSteps >= StepsPause
             && (heroine.transform.position - transform.position).Length() < StepsDistance)

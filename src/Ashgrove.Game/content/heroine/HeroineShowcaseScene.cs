@@ -20,20 +20,7 @@ public static class HeroineShowcaseScene
 
     private static void Build(Scene scene, bool thirdPerson)
     {
-        var render = scene.Engine.Rendering;
-        render.ambientLight = new Color(0.05f, 0.05f, 0.07f);
-        render.fog = true;
-        render.fogColor = Color.FromHex("#07080b");
-        render.fogDensity = 0.07f;
-
-        var room = scene.Create("Room");
-        Box(scene, room, "Floor", new(0, -0.05f, 2), new(10, 0.1f, 12), Color.FromHex("#4a3222"), solid: true);
-        Box(scene, room, "BackWall", new(0, 1.5f, 8), new(10, 3, 0.2f), Color.FromHex("#4f4a3a"), solid: true);
-        Box(scene, room, "LeftWall", new(-5, 1.5f, 2), new(0.2f, 3, 12), Color.FromHex("#4f4a3a"), solid: true);
-        Box(scene, room, "RightWall", new(5, 1.5f, 2), new(0.2f, 3, 12), Color.FromHex("#4f4a3a"), solid: true);
-        Box(scene, room, "Wainscot", new(0, 0.45f, 7.88f), new(10, 0.9f, 0.04f), Color.FromHex("#3a2618"));
-        var lamp = scene.Create("Lamp", room).At(0.6f, 2.7f, 1.2f);
-        lamp.Add(new Light { type = LightType.Point, color = Color.FromHex("#ffd9a0"), intensity = 1.3f, range = 7 });
+        var room = BuildRoom(scene);
 
         if (!thirdPerson)
         {
@@ -55,6 +42,26 @@ public static class HeroineShowcaseScene
         var parts = HeroineRig.Build(scene, heroine);
         if (UiSounds.Audible(scene.Engine)) HeroineRig.GiveSounds(parts.Sounds);
         ThirdPersonCharacter.groundcheck = true;
+    }
+
+    /// <summary>The dim room of the look-at scenes: a floor, three walls with a wainscot, fog and one warm lamp.</summary>
+    internal static SceneObject BuildRoom(Scene scene)
+    {
+        var render = scene.Engine.Rendering;
+        render.ambientLight = new Color(0.05f, 0.05f, 0.07f);
+        render.fog = true;
+        render.fogColor = Color.FromHex("#07080b");
+        render.fogDensity = 0.07f;
+
+        var room = scene.Create("Room");
+        Box(scene, room, "Floor", new(0, -0.05f, 2), new(10, 0.1f, 12), Color.FromHex("#4a3222"), solid: true);
+        Box(scene, room, "BackWall", new(0, 1.5f, 8), new(10, 3, 0.2f), Color.FromHex("#4f4a3a"), solid: true);
+        Box(scene, room, "LeftWall", new(-5, 1.5f, 2), new(0.2f, 3, 12), Color.FromHex("#4f4a3a"), solid: true);
+        Box(scene, room, "RightWall", new(5, 1.5f, 2), new(0.2f, 3, 12), Color.FromHex("#4f4a3a"), solid: true);
+        Box(scene, room, "Wainscot", new(0, 0.45f, 7.88f), new(10, 0.9f, 0.04f), Color.FromHex("#3a2618"));
+        var lamp = scene.Create("Lamp", room).At(0.6f, 2.7f, 1.2f);
+        lamp.Add(new Light { type = LightType.Point, color = Color.FromHex("#ffd9a0"), intensity = 1.3f, range = 7 });
+        return room;
     }
 
     private static void Box(Scene scene, SceneObject parent, string name, Vector3 at, Vector3 size, Color color, bool solid = false)

@@ -128,4 +128,22 @@ public class CaptionTests : EngineTest
         Assert.False(silent.isShowing);
         Assert.True(LogLines.Contains("has no clip", LogLevel.Warning));
     }
+
+    [Fact]
+    public void A_story_sound_played_on_its_source_is_captioned_while_it_plays_and_an_empty_caption_only_plays_it()
+    {
+        var door = Create("Door").Add(new AudioSource { clip = Tone("slam", 2.5f) });
+        door.gameObject.Add(new DoorOpenSoundScript { audio = door, caption = StoryCaptions.DoorSlam }).DoorOpenSoundFunction();
+        Host.Step();
+        Assert.True(door.isPlaying);
+        Assert.Equal("[A door slams]", Box.CurrentText);
+        Host.RunFor(2.3f);
+        Assert.Equal("[A door slams]", Box.CurrentText);
+        Host.RunFor(0.3f);
+        Assert.Null(Box.CurrentText);
+
+        var creak = Create("Creak").Add(new AudioSource { clip = Tone("creak", 1f) });
+        Assert.False(Captions.Play("", creak).isShowing);
+        Assert.True(creak.isPlaying);
+    }
 }

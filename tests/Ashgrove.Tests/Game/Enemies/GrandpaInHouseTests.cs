@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Game;
 using Ashgrove.Game.Content;
@@ -47,5 +48,48 @@ public class GrandpaInHouseTests : GamePlayTest
         RunScript("grandpa_halted.txt");
         Assert.False(GrandPaAI.stopwalk);
         Assert.Equal(GrandpaPatrol.WalkSpeed, Named(GrandpaContent.Name).GetComponent<NavAgent>()!.speed);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_patrolled_level_has_him_walking_reachable_waypoints_and_starting_out_of_her_sight(int level)
+    {
+        GameRandom.Seed(level);
+        EnterLevel(level);
+        Host.RunFor(0.5f);
+        var grid = Engine.Navigation.Grid!;
+        var grandpa = Named(GrandpaContent.Name);
+        Assert.True(grandpa.activeInHierarchy);
+        var points = Scene.FindAllWithTag(GrandPaAI.WayPointTag);
+        Assert.True(points.Count >= 4, $"level {level} has {points.Count} waypoints");
+        Assert.All(points, p => Assert.Same(Named("Level" + level).transform, p.transform.parent));
+        foreach (var p in points)
+        {
+            Assert.True(grid.IsWalkable(p.transform.position), $"{p.name} at {p.transform.position} is not on the floor he walks");
+            Assert.True(grid.AreConnected(grandpa.transform.position, p.transform.position), $"{p.name} cannot be reached");
+        }
+        // Walls or distance between them: a level never opens with him already after her.
+        var her = Named(HeroineRig.RootName).transform.position + new Vector3(0, 1.2f, 0);
+        var eyes = grandpa.transform.position + new Vector3(0, GrandpaModel.EyeHeight, 0);
+        var between = her - eyes;
+        Assert.True(between.Length() > GrandpaPatrol.ViewRadius || Physics.Raycast(eyes, Vector3.Normalize(between), between.Length(), LayerMask.Of(0)),
+            "he starts in plain sight of her");
+        Host.RunFor(3);
+        Assert.False(grandpa.GetComponent<GrandPaAI>()!.FollowPlayerCheck, "he is after her within the first seconds");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void Levels_without_a_patrol_keep_him_hidden(int level)
+    {
+        EnterLevel(level);
+        Host.RunFor(0.5f);
+        Assert.False(Named(GrandpaContent.Name).activeInHierarchy);
+        Assert.Empty(Scene.FindAllWithTag(GrandPaAI.WayPointTag));
     }
 }

@@ -7,7 +7,7 @@ namespace Ashgrove.Tests.Game.Scripts;
 /// <summary>The checked-in automation scripts, played headless against the real scenes on a fresh data folder.</summary>
 public sealed class ScriptFileTests : MenuTest
 {
-    public ScriptFileTests() : base(initialized: false, registry: GameScenes.Create()) { }
+    public ScriptFileTests() : base(initialized: false, registry: GameScenes.Create().Add(ShowroomScene.Name, ShowroomScene.Build)) { }
 
     private void Play(string file, string firstScene)
     {
@@ -22,4 +22,12 @@ public sealed class ScriptFileTests : MenuTest
     [Fact]
     public void A_new_player_goes_from_the_splash_through_the_main_menu_to_the_opening_scene() =>
         Play("menus_play.txt", "SplashScreen");
+
+    [Fact]
+    public void The_showroom_runs_its_emitters_and_says_its_lines_in_turn()
+    {
+        Play("showroom_fx.txt", ShowroomScene.Name);
+        foreach (var name in new[] { "Fire", "Smoke", "ExtinguisherNozzle", "BeamDust" })
+            Assert.True(Scene.Find(name)!.GetComponent<ParticleEmitter>()!.particleCount > 5, $"{name} has hardly any particles");
+    }
 }
