@@ -65,6 +65,7 @@ public static class GamePlayScene
         GrandpaContent.Build(scene, world, hub, look);
         var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
         Level6Content.Build(scene, world, hub, fades, look);
+        Level7Content.Build(scene, world, hub, fades, look);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 

@@ -35,6 +35,8 @@ internal static class Level6Content
         var key2 = Key(scene, level, "BasementKey2", HousePlan.Spot("Workbench"), -40);
 
         var place = PickableKit.Build(scene, level, PickableNames.Door, new(5.25f, 0.6f, 2.95f), 0, 0, IconNames.Lock, DoorDescription, TaskNames.DoorUnlock, Color.FromHex("#c04a30"));
+        // Grandpa stands still while she is at the door, and walks on when she leaves it.
+        place.Root.Add(new PlayerZone { onExit = GrandpaCalls.Walk });
         var (upper, lower) = Padlock(scene, level);
 
         var door = BasementDoorScene.Build(scene, level, hub, fades.Main, upper, lower, [key1, key2, place.Root]);

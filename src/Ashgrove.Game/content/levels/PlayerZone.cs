@@ -2,10 +2,11 @@ using Ashgrove.Engine;
 
 namespace Ashgrove.Game.Content;
 
-/// <summary>A level's zone that does one thing the first time the heroine steps into it.</summary>
+/// <summary>A level's zone that does one thing the first time the heroine steps into it, and another each time she leaves.</summary>
 public sealed class PlayerZone : ZoneBehaviour
 {
     public Action? onEnter;
+    public Action? onExit;
     public bool Entered { get; private set; }
 
     protected override void OnZoneEnter(Collider other)
@@ -14,6 +15,11 @@ public sealed class PlayerZone : ZoneBehaviour
         Entered = true;
         Log.Info($"{other.gameObject.name} stepped into {gameObject.name}.");
         onEnter?.Invoke();
+    }
+
+    protected override void OnZoneExit(Collider other)
+    {
+        if (other.CompareTag(GameTags.Player)) onExit?.Invoke();
     }
 
     /// <summary>A box zone standing on the floor at <paramref name="at"/>.</summary>

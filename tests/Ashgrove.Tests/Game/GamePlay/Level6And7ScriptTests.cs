@@ -23,7 +23,7 @@ public class Level6And7ScriptTests : GamePlayTest
     public void Level_6_is_won_by_play_and_the_progress_file_records_level_7()
     {
         RunScript(6, "level6_win.txt");
-        Assert.Equal("", Session.GameStatus ?? "");
+        Assert.Null(Session.GameStatus);
         Assert.Equal(7, SaveData.Instance.Level);
         Assert.Equal(7, GF_SaveLoad.ReadSigned(File.ReadAllText(DataFolder.Combine("SavedGame.json")))?.Level);
         // The lock and the ropes came down; Granny walks to the steps.
@@ -31,5 +31,17 @@ public class Level6And7ScriptTests : GamePlayTest
         Assert.True(Named("RightRope").transform.position.Y < 0.4f);
         Assert.True(Named("Granny").GetComponent<GranyMovementScript>()!.enabled);
         Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(6, "level6_caught.txt")]
+    [InlineData(7, "level7_fire.txt")]
+    [InlineData(7, "level7_caught.txt")]
+    public void The_last_levels_are_lost_the_ways_they_announce(int level, string file)
+    {
+        RunScript(level, file);
+        Assert.Equal("Loose", Session.GameStatus);
+        Assert.True(PlayerScript.gameOver);
+        Assert.Equal(level, SaveData.Instance.Level);
     }
 }
