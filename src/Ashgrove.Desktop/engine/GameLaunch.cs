@@ -22,7 +22,8 @@ internal sealed class GameLaunch
             .Add(ShowroomScene.Name, ShowroomScene.Build)
             .Add(HeroineShowcaseScene.Name, HeroineShowcaseScene.Build)
             .Add(HeroineShowcaseScene.ThirdPersonName, HeroineShowcaseScene.BuildThirdPerson)
-            .Add(GrandpaShowcaseScene.Name, GrandpaShowcaseScene.Build);
+            .Add(GrandpaShowcaseScene.Name, GrandpaShowcaseScene.Build)
+            .Add(FilmShowcaseScene.Name, FilmShowcaseScene.Build);
     }
 
     public SceneRegistry Registry { get; }

@@ -24,8 +24,12 @@ internal sealed class UiFrameDrawer
     public void Draw(GameEngine engine, UiRenderer ui)
     {
         _ui = ui;
-        foreach (var canvas in engine.Ui.Canvases)
-            if (canvas.sortingOrder < AboveVideoOrder) DrawCanvas(engine, canvas);
+        var filming = false;
+        foreach (var video in engine.Rendering.VideoPlayers) filming |= video.isShowing;
+        // A video covers the play interface, also where its shot lets the 3D view through.
+        if (!filming)
+            foreach (var canvas in engine.Ui.Canvases)
+                if (canvas.sortingOrder < AboveVideoOrder) DrawCanvas(engine, canvas);
         foreach (var video in engine.Rendering.VideoPlayers)
             if (video.isShowing) DrawVideo(video);
         foreach (var canvas in engine.Ui.Canvases)
@@ -98,7 +102,7 @@ internal sealed class UiFrameDrawer
         }
         var state = StateOf(e, button);
         var icon = e.image?.sprite?.name is { } s && s != ButtonSprite && s != PanelSprite ? s : null;
-        _ui.Draw(new UiButton(rect, label, icon, button.hotkey is { } k ? KeyNames.Cap(k) : null, state)
+        _ui.Draw(new UiButton(rect, label, icon, (button.hotkey ?? button.shownKey) is { } k ? KeyNames.Cap(k) : null, state)
         {
             Alpha = e.alpha,
             LabelSize = labelSize,

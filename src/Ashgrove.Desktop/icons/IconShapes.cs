@@ -38,6 +38,7 @@ internal static class IconShapes
         ["heart"] = Heart,
         ["skull"] = Skull,
         ["eye"] = Eye,
+        ["ring"] = SkipRing,
     };
 
     public static IReadOnlyCollection<string> Names => Drawings.Keys;
@@ -206,6 +207,8 @@ internal static class IconShapes
             .Detail(Box(0, 0.54f, 0.17f, 0.018f), IronDark)
             .Solid(Box(0, 0.65f, 0.09f, 0.05f, 0.03f), IronDark);
     }
+
+    private static IconDrawing SkipRing() => new IconDrawing().Solid(Ring(0, 0, 0.6f, 0.13f), Red);
 
     private static IconDrawing Coin() => new IconDrawing()
         .Solid(Circle(0, 0, 0.72f), Brass)

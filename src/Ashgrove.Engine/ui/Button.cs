@@ -12,6 +12,9 @@ public sealed class Button : Selectable
     /// <summary>A key that clicks the button while it is active and interactable (the renderer shows it as a key cap).</summary>
     public Key? hotkey { get; set; }
 
+    /// <summary>A key shown as the button's key cap where something else reads that key for it (no hotkey click).</summary>
+    public Key? shownKey { get; set; }
+
     public override void OnPointerDown(PointerEvent e) => onPointerDown.Invoke();
     public override void OnPointerUp(PointerEvent e) => onPointerUp.Invoke();
     public override void OnPointerClick(PointerEvent e) => onClick.Invoke();

@@ -12,7 +12,7 @@ public static class GameScenes
         .Add(nameof(Scenes.MainMenu), MainMenuScene.Build)
         .Add(nameof(Scenes.LevelSelection), LevelSelectionScene.Build)
         .Add(nameof(Scenes.PlayerSelection), PlayerSelectionScene.Build)
-        .Add(StartGameScene, PlaceholderLevelScene.BuildOpening)
+        .Add(StartGameScene, Content.StartGameScene.Build)
         .Add(GamePlayScene.Name, GamePlayScene.Build)
         .Add(EnvironmentScene.Name, EnvironmentScene.Build);
 }

@@ -4,8 +4,8 @@ namespace Ashgrove.Game;
 
 /// <summary>
 /// The developer panel of the gameplay scene: buttons bound to <see cref="GFDemo"/> reach any level's outcome before
-/// its content exists, and let automation scripts do the same. Hidden unless the program was started with the
-/// developer flag; F2 opens and closes it. Its status line shows the level, the open objectives and the countdown.
+/// its content exists, and let automation scripts do the same. It exists for a player only with the developer flag:
+/// then it opens with every level and F2 hides and shows it; without the flag F2 does nothing. Its status line shows the level, the open objectives and the countdown.
 /// </summary>
 public sealed class DevPanel : Behaviour
 {
@@ -29,7 +29,7 @@ public sealed class DevPanel : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(toggleKey)) Toggle();
+        if (EnabledFromCommandLine && Input.GetKeyDown(toggleKey)) Toggle();
         if (isOpen) RefreshStatus();
     }
 

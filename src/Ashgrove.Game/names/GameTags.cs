@@ -40,6 +40,11 @@ public static class GameTags
     public const string FootTrail = "FootTrail";
     public const string NextPoint = "NextPoint";
 
+    // Zones of the opening yard: the front door, the spots that only look like hiding places, the hall inside.
+    public const string MainDoor = "MainDoor";
+    public const string Extra = "Extra";
+    public const string Finish = "Finish";
+
     // Zones Grandpa walks into.
     public const string Point = "Point";
     public const string GrandpaStopPoint = "GrandpaStopPoint";

@@ -13,6 +13,8 @@ public sealed class CutSceneSkip : Behaviour
     public const float HoldSeconds = 1;
     public const float FastForward = 8;
     public const string SkipButton = "Jump";
+    /// <summary>How fast the ring empties once the button is let go, in holds per second.</summary>
+    public const float DrainRate = 3;
 
     /// <summary>The ring that fills while the button is held (radial fill).</summary>
     public Image? Ring;
@@ -24,6 +26,7 @@ public sealed class CutSceneSkip : Behaviour
     private readonly List<object> _running = new();
     private float _held;
     private bool _mutedAudio;
+    private readonly HashSet<AudioSource> _soundingBefore = new();
 
     public bool Running => _running.Count > 0;
     public bool Skipping { get; private set; }
@@ -61,7 +64,7 @@ public sealed class CutSceneSkip : Behaviour
         }
         ShowRing(true);
         if (Time.timeScale > 0 && Input.GetButton(SkipButton)) _held += Time.unscaledDeltaTime;
-        else _held = 0;
+        else _held = Math.Max(0, _held - DrainRate * Time.unscaledDeltaTime);
         if (Ring != null) Ring.fillAmount = HeldFraction;
         if (_held >= HoldSeconds) StartSkipping();
     }
@@ -77,6 +80,8 @@ public sealed class CutSceneSkip : Behaviour
         Log.Info("Cut-scene skipped.");
         ShowRing(false);
         SkipCover?.SetActive(true);
+        _soundingBefore.Clear();
+        foreach (var source in Engine.Audio.Sources) if (source.isPlaying) _soundingBefore.Add(source);
         if (!AudioListener.pause) { AudioListener.pause = true; _mutedAudio = true; }
         Time.timeScale = FastForward;
     }
@@ -86,6 +91,10 @@ public sealed class CutSceneSkip : Behaviour
         Skipping = false;
         _held = 0;
         if (Time.timeScale == FastForward) Time.timeScale = 1;
+        // Sounds the skipped part started belong to moments that are over: they stop, not all play out at once.
+        foreach (var source in Engine.Audio.Sources.ToArray())
+            if (source.isPlaying && !source.loop && !_soundingBefore.Contains(source)) source.Stop();
+        _soundingBefore.Clear();
         if (_mutedAudio) AudioListener.pause = false;
         _mutedAudio = false;
         SkipCover?.SetActive(false);

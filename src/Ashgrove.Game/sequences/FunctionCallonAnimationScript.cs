@@ -42,7 +42,12 @@ public sealed class FunctionCallonAnimationScript : Behaviour
     public bool level7check;
     public SceneObject? cameraGuide;
 
+    private bool _playerHidden;
+
     private static int Level => GameManager.Instance.CurrentLevel;
+
+    /// <summary>Whether a cut-scene of this instance holds the heroine hidden.</summary>
+    public bool PlayerHidden => _playerHidden;
 
     private SceneObject?[] LevelTasks
     {
@@ -269,7 +274,15 @@ public sealed class FunctionCallonAnimationScript : Behaviour
     private void CompleteTask(bool withFade = true)
     {
         if (withFade) FadeInPanel?.SetActive(true);
+        // A cut-scene that ends in a completion still gives her back; level 1 keeps her out of sight throughout.
+        if (_playerHidden && Level != 1) GiveControlBack();
         CutSceneSkip.End(this);
+        if (PlayerScript.gameOver)
+        {
+            // The attempt is already lost (the blast, the bats): a scene finishing after it must not win the level.
+            Log.Warning($"A task of level {Level} finished after the attempt was over; it does not count.");
+            return;
+        }
         GameManager.Instance.TaskComplete();
     }
 
@@ -287,6 +300,7 @@ public sealed class FunctionCallonAnimationScript : Behaviour
 
     private void HidePlayer()
     {
+        _playerHidden = true;
         PlayerObject?.SetActive(false);
         PlayerCamera?.SetActive(false);
         MainUICanvas?.SetActive(false);
@@ -295,6 +309,7 @@ public sealed class FunctionCallonAnimationScript : Behaviour
 
     private void GiveControlBack()
     {
+        _playerHidden = false;
         PlayerObject?.SetActive(true);
         PlayerCamera?.SetActive(true);
         MainUICanvas?.SetActive(true);

@@ -362,18 +362,15 @@ public sealed class TriggerAnimationScript : Behaviour
         PlayerObject.transform.rotation = point.transform.rotation;
     }
 
-    private void GrandpaStop()
-    {
-        var g = grandpa?.GetComponent<IGrandpaControl>();
-        if (g == null) Log.Info("No Grandpa in this level; stop is skipped.");
-        g?.stop();
-    }
+    private void GrandpaStop() => GrandpaHere("stop")?.stop();
 
-    private void GrandpaWalk()
+    private void GrandpaWalk() => GrandpaHere("walk")?.walk();
+
+    private IGrandpaControl? GrandpaHere(string call)
     {
         var g = grandpa?.GetComponent<IGrandpaControl>();
-        if (g == null) Log.Info("No Grandpa in this level; walk is skipped.");
-        g?.walk();
+        if (g == null) Log.Info($"No Grandpa in this level; {call} is skipped.");
+        return g;
     }
 
     private static GamePlayManagerScript? Hub() => Scene.FindWithTag(GamePlayManagerScript.Tag)?.GetComponent<GamePlayManagerScript>();

@@ -18,11 +18,16 @@ public sealed class TypingTextScript : Behaviour
     public string story = "";
     public AudioSource? typingSound;
 
+    private SceneObject? _heroine;
+
     public override void Start()
     {
         story = txt?.text ?? "";
         if (txt != null) txt.text = "";
         Show(false);
+        // Held back while she reads: the skip button must not make her jump either.
+        _heroine = Scene.FindWithTag(PlayerScript.Tag);
+        HeroineControl.Suspend(_heroine);
         CutSceneSkip.Begin(this);
         StartSequence(PlayText());
     }
@@ -38,6 +43,7 @@ public sealed class TypingTextScript : Behaviour
         typingSound?.Stop();
         yield return Wait.Seconds(ReadSeconds);
         Show(true);
+        HeroineControl.Resume(_heroine);
         CutSceneSkip.End(this);
         yield return Wait.Seconds(1);
         gameObject.SetActive(false);

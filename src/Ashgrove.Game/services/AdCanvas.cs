@@ -34,11 +34,12 @@ internal static class AdCanvas
         return o.Add(new TextLabel { text = text, fontSize = size, color = color, bold = bold });
     }
 
+    /// <summary>A close button; Esc closes the screen through it (the scenes read Esc first), so the cap shows Esc.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 position, string caption, Action onClick)
     {
         var o = Element(parent, name, RectLayout.Anchored(new(0.5f, 1f), position, new(220, 56)));
         o.Add(new Image { sprite = Sprite.Named("button"), color = Color.FromHex("#3b2a22") });
-        var button = o.Add(new Button());
+        var button = o.Add(new Button { shownKey = Key.Escape });
         button.onClick.Add(onClick);
         Label(o, "Label", RectLayout.Fill(), caption, 24, Bone);
         return button;

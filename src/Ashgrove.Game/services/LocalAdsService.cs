@@ -4,7 +4,10 @@ namespace Ashgrove.Game;
 
 /// <summary>
 /// The game's own mediation service: house advertisements about Ashgrove. A request "loads" at once; an interstitial
-/// is a card with a tip or a teaser of the next room, a rewarded video a short captioned storyboard, a banner a strip.
+/// is a card with a tip or a teaser of a room the player has reached, a rewarded video a short captioned storyboard,
+/// a banner a strip. Interstitials are paced so that they never crowd play: none fills in the first minutes after
+/// launch, nor within a few minutes of the last one shown; such a request is answered "no fill" through the failed
+/// event, as a real network answers it, so the callers stay as they are.
 /// </summary>
 public sealed class LocalAdsService : IAdsService
 {
@@ -47,6 +50,17 @@ public sealed class LocalAdsService : IAdsService
     private Behaviour? _onScreen;
     private int _cardsShown;
 
+    /// <summary>Seconds after launch before the first interstitial fills.</summary>
+    public double FirstFillAfterSeconds { get; set; } = 120;
+
+    /// <summary>Seconds after an interstitial was shown before the next one fills.</summary>
+    public double SecondsBetweenFills { get; set; } = 180;
+
+    /// <summary>Seconds since launch; the engine's unscaled clock, so pauses and menus count as time passed.</summary>
+    public Func<double> Clock { get; set; } = () => GameEngine.IsRunning ? Time.unscaledTime : 0;
+
+    private double? _lastShownAt;
+
     /// <summary>How long an interstitial stays before it closes itself, in unscaled seconds.</summary>
     public float InterstitialSeconds { get; set; } = 5f;
 
@@ -77,6 +91,7 @@ public sealed class LocalAdsService : IAdsService
     public void RequestInterstitial(string adUnitId, AdRequest request)
     {
         if (string.IsNullOrEmpty(adUnitId)) { InterstitialFailed?.Invoke(adUnitId ?? "", "No ad unit was given"); return; }
+        if (!FillAllowed()) { InterstitialFailed?.Invoke(adUnitId, "No fill"); return; }
         _interstitials.Add(adUnitId);
         InterstitialLoaded?.Invoke(adUnitId);
     }
@@ -86,10 +101,12 @@ public sealed class LocalAdsService : IAdsService
     public void ShowInterstitial(string adUnitId)
     {
         var scene = AdCanvas.ActiveScene();
-        if (!_interstitials.Contains(adUnitId)) { InterstitialFailed?.Invoke(adUnitId, "No interstitial is loaded"); return; }
         if (IsShowingFullScreen) { InterstitialFailed?.Invoke(adUnitId, "Another advertisement is on screen"); return; }
+        if (!_interstitials.Contains(adUnitId)) { InterstitialFailed?.Invoke(adUnitId, "No interstitial is loaded"); return; }
         if (scene == null) { InterstitialFailed?.Invoke(adUnitId, "No scene to show it in"); return; }
-        _interstitials.Remove(adUnitId);
+        // One card spends every loaded unit, so a second show right after finds nothing loaded.
+        _interstitials.Clear();
+        _lastShownAt = Clock();
         var (title, body) = NextCard();
         _onScreen = InterstitialCard.Show(scene, title, body, InterstitialSeconds, () =>
         {
@@ -151,12 +168,21 @@ public sealed class LocalAdsService : IAdsService
         _bannerRequests.Remove(adUnitId);
     }
 
-    // Every other card is a teaser of the next level's room, while there is one to come.
+    private bool FillAllowed()
+    {
+        var now = Clock();
+        if (now < FirstFillAfterSeconds) return false;
+        return _lastShownAt is not { } last || now - last >= SecondsBetweenFills;
+    }
+
+    // Every other card is a teaser of the next level's room, but only once the player has unlocked it: a card never
+    // gives away a room she has not reached.
     private (string title, string body) NextCard()
     {
         var n = _cardsShown++;
         var next = GameManager.Instance.CurrentLevel + 1;
-        if (n % 2 == 0 && next < Teasers.Length) return ("Coming up", Teasers[next]);
+        var reached = SaveData.Instance?.Level ?? 1;
+        if (n % 2 == 0 && next < Teasers.Length && next <= reached) return ("Coming up", Teasers[next]);
         return ("Aveli's notes", Tips[n / 2 % Tips.Length]);
     }
 }

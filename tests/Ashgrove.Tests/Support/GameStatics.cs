@@ -15,6 +15,9 @@ internal static class GameStatics
         GameManager.ResetSession();
         SaveData.Instance = new SaveData();
         GameServices.Reset();
+        // Most tests look at what an advertisement does to the scene under it, so theirs fills at once; the pacing
+        // a player gets is tested on its own (AdvertisingTests, the ads_cap script).
+        GameServices.Ads = new LocalAdsService { FirstFillAfterSeconds = 0, SecondsBetweenFills = 0 };
         DevPanel.EnabledFromCommandLine = false;
         GF_SaveLoad.ResetSession();
         ProgressNotice.Reset();

@@ -18,6 +18,7 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
     private readonly List<int> _gone = new();
     private readonly List<IMixSink> _sinks = new();
     private readonly RoomReverb _reverb = new(SampleRate);
+    private readonly MasterLimiter _limiter = new(SampleRate);
     private readonly float[] _block = new float[BlockFrames * 2];
     private readonly float[] _send = new float[BlockFrames];
     private double _seconds;
@@ -36,6 +37,9 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
 
     /// <summary>The loudest sample mixed so far (1 is full scale).</summary>
     public float Peak { get; private set; }
+
+    /// <summary>The highest sample before the master limiter: above its ceiling only where sounds piled up.</summary>
+    public float PeakBeforeLimit { get; private set; }
 
     public int VoiceCount => _voices.Count;
 
@@ -133,6 +137,8 @@ public sealed class SoftwareMixer : ISpatialAudioDevice
         foreach (var id in _gone) _voices.Remove(id);
         if (frames == 0) return;
         if (!Room.IsDry || !_reverb.Idle) _reverb.Process(send, block);
+        foreach (var x in block) PeakBeforeLimit = Math.Max(PeakBeforeLimit, MathF.Abs(x));
+        _limiter.Process(block);
         foreach (var x in block) Peak = Math.Max(Peak, MathF.Abs(x));
         FramesMixed += frames;
         foreach (var sink in _sinks) sink.Write(block);

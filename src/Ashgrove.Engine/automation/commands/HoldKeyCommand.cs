@@ -10,8 +10,12 @@ public sealed record HoldKeyCommand(int Line, string Text, Key Key, float Second
     internal override ScriptStep Step(ScriptRunner runner)
     {
         if (runner.Injector == null) return runner.Fail(this, "this platform takes no injected input");
-        if (double.IsNaN(runner.BlockUntil)) runner.Injector.HoldKey(Key);
-        if (runner.HoldFor(Seconds) == ScriptStep.Hold) return ScriptStep.Hold;
+        // Held again before every frame: a window's own keyboard reading would let it go after one.
+        if (runner.HoldFor(Seconds) == ScriptStep.Hold)
+        {
+            runner.Injector.HoldKey(Key);
+            return ScriptStep.Hold;
+        }
         runner.Injector.ReleaseKey(Key);
         return ScriptStep.DoneLetFrameRun;
     }

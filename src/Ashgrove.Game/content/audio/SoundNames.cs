@@ -21,6 +21,8 @@ public static class SoundNames
     public const string SuccessSting = "success_sting";
     public const string GrandpaStep = "grandpa_step";
     public const string GrandpaGrowl = "grandpa_growl";
+    public const string Owl = "owl";
+    public const string BulbPop = "bulb_pop";
 
     // Loops.
     public const string Breath = "breath";
@@ -33,6 +35,7 @@ public static class SoundNames
     public const string MusicDrone = "music_drone";
     public const string ChaseTheme = "chase_theme";
     public const string Typing = "typing";
+    public const string Wind = "wind";
 
     /// <summary>Footsteps on wooden floorboards, variations 1 to <see cref="FootstepVariations"/>.</summary>
     public static readonly IReadOnlyList<string> FootstepsWood = Variations("footstep_wood");
@@ -40,11 +43,14 @@ public static class SoundNames
     /// <summary>Footsteps on the stone floor of the cellar.</summary>
     public static readonly IReadOnlyList<string> FootstepsStone = Variations("footstep_stone");
 
-    public static readonly IReadOnlyList<string> All = FootstepsWood.Concat(FootstepsStone).Concat(new[]
+    /// <summary>Footsteps on the gravel of the front yard.</summary>
+    public static readonly IReadOnlyList<string> FootstepsGravel = Variations("footstep_gravel");
+
+    public static readonly IReadOnlyList<string> All = FootstepsWood.Concat(FootstepsStone).Concat(FootstepsGravel).Concat(new[]
     {
         DoorCreak, DoorSlam, LockClick, Thud, GlassBreak, Chime, MatchStrike, KeyPickup, BreakerClunk,
-        UiClick, UiHover, CaughtSting, FailSting, SuccessSting, GrandpaStep, GrandpaGrowl,
-        Breath, GrandpaBreath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme, Typing,
+        UiClick, UiHover, CaughtSting, FailSting, SuccessSting, GrandpaStep, GrandpaGrowl, Owl, BulbPop,
+        Breath, GrandpaBreath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme, Typing, Wind,
     }).ToArray();
 
     /// <summary>A wooden footstep by a step counter: consecutive steps never share a variation.</summary>

@@ -20,7 +20,8 @@ public static class Films
     private static readonly Color Live = new(0, 0, 0, 0);
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private static readonly Color Flash = new(1, 0.95f, 0.8f, 0.35f);
-    private static readonly Color BatColour = Color.FromHex("#141014");
+    private static readonly Color BatColour = Color.FromHex("#2b2126");
+    private static readonly Vector3 BatSize = new(0.46f, 0.05f, 0.18f);
 
     /// <summary>Level 3: the cellar steps give way under her and the lantern breaks at the bottom.</summary>
     public static FilmParts CellarFall(Scene scene, SceneObject parent)
@@ -34,10 +35,10 @@ public static class Films
             .AddShot(6.2f, "", "The lantern is gone. Only the dark is left.", null, Dim);
         var film = Build(scene, parent, clip,
         [
-            new(top + new Vector3(-0.6f, 1.9f, -1.2f), top + new Vector3(-0.2f, 1.7f, -0.6f), top + new Vector3(0.2f, 1.1f, 1), top + new Vector3(0.6f, 0.9f, 1.6f)),
-            new(new(-2, 1.2f, 0.4f), new(-1.8f, 1.0f, 0.6f), new(-0.4f, 1.0f, -0.6f), foot + new Vector3(0, 0.3f, 0)),
-            FilmMove.Still(foot + new Vector3(-1.1f, 0.35f, -0.6f), foot + new Vector3(0, 0.1f, 0)),
-            new(foot + new Vector3(-1.4f, 1.6f, -1.4f), foot + new Vector3(-1.6f, 2.2f, -1.8f), foot, foot),
+            new(foot + new Vector3(0.5f, 1.0f, 0.4f), foot + new Vector3(0.2f, 1.1f, 0), top + new Vector3(0, 1.1f, 0), top + new Vector3(0, 1.0f, 0)),
+            new(new(2.2f, 1.4f, -1.2f), new(2.0f, 1.0f, -0.5f), top + new Vector3(0, 0.9f, 0), foot + new Vector3(0, 0.3f, 0)),
+            FilmMove.Still(foot + new Vector3(-0.9f, 0.4f, -0.7f), foot + new Vector3(0.5f, 0.1f, 0.4f)),
+            new(foot + new Vector3(-0.6f, 1.2f, -0.8f), foot + new Vector3(-0.9f, 2.2f, -1.4f), foot, foot),
         ]);
 
         // Her stand-in tumbles from the top step to the foot; the lantern rolls away and goes dark.
@@ -50,14 +51,16 @@ public static class Films
             .Rotation("", 3.2f, new Vector3(60, 40, 20)).Rotation("", 4.2f, new Vector3(88, 60, 0));
         actor.Add(new AnimationController()).AddState("Fall", fall);
 
-        var lantern = scene.Create("FilmLantern", film.Screen).At(foot + new Vector3(0.3f, 0.12f, 0.2f));
+        // Tracks drive children of a holder: a clip that hid its own object would stop itself.
+        var rig = scene.Create("FilmLanternRig", film.Screen);
+        var lantern = scene.Create("FilmLantern", rig).At(foot + new Vector3(0.3f, 0.12f, 0.2f));
         lantern.WithMesh(Primitive.Cylinder, new Material(Color.FromHex("#c98a3a")) { emission = Color.FromHex("#f0a040") }).Scaled(0.16f, 0.22f, 0.16f);
         var glow = lantern.Add(new Light { color = Color.FromHex("#ffb060"), intensity = 1.4f, range = 5 });
         var roll = new AnimationClip("Roll", 8.5f)
-            .Active("", 0, false).Active("", 4.2f, true)
-            .Position("", 4.2f, foot + new Vector3(0.3f, 0.12f, 0.2f)).Position("", 5.4f, foot + new Vector3(0.9f, 0.1f, 0.7f), Ease.InOutSine)
+            .Active("FilmLantern", 0, false).Active("FilmLantern", 4.2f, true)
+            .Position("FilmLantern", 4.2f, foot + new Vector3(0.3f, 0.12f, 0.2f)).Position("FilmLantern", 5.4f, foot + new Vector3(0.9f, 0.1f, 0.7f), Ease.InOutSine)
             .AddEvent(4.8f, () => glow.enabled = false, "LanternOut");
-        lantern.Add(new AnimationController()).AddState("Roll", roll);
+        rig.Add(new AnimationController()).AddState("Roll", roll);
         return film;
     }
 
@@ -77,21 +80,24 @@ public static class Films
             new(box + new Vector3(0, 0, 1.6f), door + new Vector3(0.4f, 0.3f, 0.4f), box, box + new Vector3(0, 0.4f, 0)),
         ]);
 
-        // A swarm: each bat leaves the box at its own moment and flaps towards the camera and past it.
+        // A swarm: each bat leaves the box at its own moment and flaps towards the camera and past it. The tracks
+        // drive the bats under one holder, so hiding a bat does not stop its own clip.
         var random = new Random(5);
+        var swarm = scene.Create("FilmBats", film.Screen);
+        var flight = new AnimationClip("Flight", 7);
         for (var i = 0; i < 14; i++)
         {
-            var bat = scene.Create("FilmBat" + i, film.Screen).At(box);
-            bat.WithMesh(Primitive.Cube, BatColour).Scaled(0.32f, 0.04f, 0.14f);
+            var name = "FilmBat" + i;
+            scene.Create(name, swarm).At(box).WithMesh(Primitive.Cube, BatColour).Scaled(BatSize.X, BatSize.Y, BatSize.Z);
             var leave = 2 + 0.12f * i;
             var to = box + new Vector3(-1.2f + 2.4f * (float)random.NextDouble(), -0.4f + 1.2f * (float)random.NextDouble(), 2.6f + (float)random.NextDouble());
-            var flight = new AnimationClip("Flight", 7).Active("", 0, false).Active("", leave, true)
-                .Position("", leave, box).Position("", leave + 1.6f, to, Ease.InOutSine)
-                .Position("", 7, to + new Vector3(0, 0.6f, 2));
+            flight.Active(name, 0, false).Active(name, leave, true)
+                .Position(name, leave, box).Position(name, leave + 1.6f, to, Ease.InOutSine)
+                .Position(name, 7, to + new Vector3(0, 0.6f, 2));
             for (var f = leave; f < 7; f += 0.16f)
-                flight.Scale("", f, new Vector3(0.32f, 0.04f, 0.14f)).Scale("", f + 0.08f, new Vector3(0.12f, 0.04f, 0.14f));
-            bat.Add(new AnimationController()).AddState("Flight", flight);
+                flight.Scale(name, f, BatSize).Scale(name, f + 0.08f, BatSize with { X = BatSize.X * 0.35f });
         }
+        swarm.Add(new AnimationController()).AddState("Flight", flight);
         return film;
     }
 
@@ -119,12 +125,21 @@ public static class Films
             .AddShot(0, "", "The door gives. Cold air, at last.", Sound(SoundNames.DoorCreak), Live)
             .AddShot(3.5f, "", "Granny holds her hand all the way down the path.", null, Live)
             .AddShot(7, "", "Behind them, the old house goes quiet.", Sound(SoundNames.SuccessSting), Dim);
-        return Build(scene, parent, clip,
+        var film = Build(scene, parent, clip,
         [
             new(step + new Vector3(0, 1.6f, -2.4f), step + new Vector3(0, 1.6f, -0.4f), step + new Vector3(0, 1.2f, 2), step + new Vector3(0, 1, 4)),
             new(step + new Vector3(2.5f, 1.4f, 3.5f), step + new Vector3(1.5f, 2.5f, 6), step, step + new Vector3(0, 0.5f, -2)),
             new(step + new Vector3(0, 3, 8), step + new Vector3(0, 6, 14), new(-4, 1.5f, 4), new(0, 2, 0)),
         ]);
+
+        // Her stand-in walks out of the door and away down the path.
+        var actor = scene.Create("FilmAveliOut", film.Screen).At(step);
+        HeroineModel.Build(scene, actor, HeroineLook.All[1]);
+        var away = new AnimationClip("Away", 11)
+            .Position("", 0, step + new Vector3(0, 0, -1.2f)).Position("", 3.5f, step + new Vector3(0, 0, 0.6f))
+            .Position("", 11, step + new Vector3(0.8f, 0, 9));
+        actor.Add(new AnimationController()).AddState("Away", away);
+        return film;
     }
 
     /// <summary>Every film, built under <paramref name="parent"/> (the showroom and the tests look at them side by side).</summary>
@@ -135,7 +150,9 @@ public static class Films
     private static FilmParts Build(Scene scene, SceneObject parent, VideoClip clip, FilmMove[] moves)
     {
         var screen = scene.Create(clip.name + "Film", parent);
-        var player = screen.Add(new VideoPlayer { clip = clip, playOnAwake = false });
+        // Under the voices and the music: a film's effects are loud enough at half.
+        var sound = screen.Add(new AudioSource { channel = AudioChannel.Effects, volume = 0.5f });
+        var player = screen.Add(new VideoPlayer { clip = clip, playOnAwake = false, audioSource = sound });
         player.screenObject = screen;
         var camera = scene.Create(clip.name + "Camera", screen);
         camera.Add(new Camera { fieldOfView = 50, nearClipPlane = 0.05f, farClipPlane = 60, depth = 10, backgroundColor = Color.FromHex("#030305") });

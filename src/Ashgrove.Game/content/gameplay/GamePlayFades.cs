@@ -10,7 +10,7 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 internal static class GamePlayFades
 {
-    public const string SkipHint = "Hold Space to skip";
+    public const string SkipHint = "Hold Space or (A) to skip";
     public const string SkippingText = "Skipping...";
 
     public sealed record Parts(FunctionCallonAnimationScript Main, SceneObject TaskFade, SceneObject PlainFade, SceneObject BlackFlash, CutSceneSkip Skip);
@@ -52,7 +52,7 @@ internal static class GamePlayFades
         back.Add(new Image { sprite = Sprite.Named(UiStyle.PanelSprite), color = UiStyle.PanelLight, raycastTarget = false });
         var fill = UiKit.Element(back, "RingFill", RectLayout.Fill(4)).Add(new Image
         {
-            color = UiStyle.Ember, fillMethod = ImageFillMethod.Radial360, fillAmount = 0, raycastTarget = false,
+            sprite = Sprite.Named(IconNames.Ring), color = Color.White, fillMethod = ImageFillMethod.Radial360, fillAmount = 0, raycastTarget = false,
         });
         UiKit.Label(ring, "SkipHint", RectLayout.Stretch(Vector2.Zero, Vector2.One, Vector2.Zero, new(-68, 0)), SkipHint, UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.Right);
         return root.Add(new CutSceneSkip { Ring = fill, RingObject = ring, SkipCover = cover });

@@ -64,6 +64,9 @@ public static class GamePlayScene
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
         GrandpaContent.Build(scene, world, hub, look);
         var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
+        Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look);
+        Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
         Level6Content.Build(scene, world, hub, fades, look);
         Level7Content.Build(scene, world, hub, fades, look);
 

@@ -18,8 +18,8 @@ internal static class LevelPlaces
     // the camera.
     private static readonly Place[] Places =
     [
-        // 1: entrance hall; the hall, the living room
-        new(HousePlan.Spot("HallSpawn"), 0, [new(-1, 0, -4.6f), HousePlan.Center(HousePlan.LivingRoom)]),
+        // 1: the back of the entrance hall, the open front door behind her camera; the hall, the front door
+        new(new(-1, 0, -4.8f), 0, [new(-1, 0, -5.6f), new(-1, 0, -7.35f)]),
         // 2: entrance hall; the cellar door
         new(HousePlan.Spot("HallSpawn"), 0, [new(-1, 0, -2.7f)]),
         // 3: corridor; the lock-up door, the bedroom door
@@ -36,6 +36,9 @@ internal static class LevelPlaces
 
     /// <summary>The start of a level (1 to 7): the floor spot and the facing.</summary>
     public static (Vector3 position, float yaw) Start(int level) => (Places[level - 1].Spawn, Places[level - 1].Yaw);
+
+    /// <summary>Where objective <paramref name="objective"/> (from 1) of a level is to be done.</summary>
+    public static Vector3 Finish(int level, int objective) => Places[level - 1].Finish[objective - 1];
 
     /// <summary>A root per level (inactive, as level content is authored), its spawn point and a marker per objective.</summary>
     public static (SceneObject[] roots, Transform[] spawns, SceneObject?[][] finishPoints) Build(Scene scene)

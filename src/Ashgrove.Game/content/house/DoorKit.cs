@@ -117,6 +117,20 @@ internal static class DoorKit
             });
     }
 
+    /// <summary>
+    /// The front door's leaf alone, closed, hinged on the left jamb, with its collider and no zones: for a scene whose
+    /// own content swings it.
+    /// </summary>
+    public static SceneObject FrontLeaf(Scene scene, SceneObject holder)
+    {
+        var door = HousePlan.Door("FrontDoor");
+        var width = door.Width - 0.03f;
+        var leaf = scene.Create(door.Name, holder).At(-door.Width / 2 + 0.015f, 0, 0).Tagged("Door");
+        leaf.WithMesh(LeafMesh(width, "front"), FrontDoorPaint.Material);
+        leaf.Add(new BoxCollider { center = new Vector3(width / 2, LeafHeight / 2, 0), size = new Vector3(width, LeafHeight, 0.05f) });
+        return leaf;
+    }
+
     /// <summary>A leaf from its hinge along +X: panelled, painted, or planked with iron straps; shared by leaves of one size.</summary>
     private static Mesh LeafMesh(float width, string style)
     {

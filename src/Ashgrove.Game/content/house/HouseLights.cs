@@ -41,9 +41,16 @@ internal static class HouseLights
         ("MoonlightBackHall", new(-4, 1.5f, 7.4f)),
     };
 
+    /// <summary>The names of the lamps' light objects (each glowing bulb is the same name with "Glow").</summary>
+    public static IEnumerable<string> LampNames => Lamps.Select(l => l.Name);
+
     /// <summary>Builds every lamp; its fixture goes into its room's geometry.</summary>
     public static List<HouseLamp> BuildLamps(Scene scene, SceneObject parent, Func<string, RoomGeometry> roomGeometry) =>
-        Lamps.Select(l => LampKit.Build(scene, parent, roomGeometry(l.Room), l.Name, l.Room, l.Kind, l.Bulb, l.Intensity, l.Range, l.Flickers, l.WallNormal))
+        BuildLamps(scene, parent, roomGeometry, _ => true);
+
+    /// <summary>Builds the lamps of the rooms <paramref name="rooms"/> lets through (a scene that shows part of the house).</summary>
+    public static List<HouseLamp> BuildLamps(Scene scene, SceneObject parent, Func<string, RoomGeometry> roomGeometry, Func<string, bool> rooms) =>
+        Lamps.Where(l => rooms(l.Room)).Select(l => LampKit.Build(scene, parent, roomGeometry(l.Room), l.Name, l.Room, l.Kind, l.Bulb, l.Intensity, l.Range, l.Flickers, l.WallNormal))
             .ToList();
 
     public static void BuildMoonlight(Scene scene, SceneObject parent)

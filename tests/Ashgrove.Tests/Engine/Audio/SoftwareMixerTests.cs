@@ -225,4 +225,20 @@ public class SoftwareMixerTests : EngineTest
         host.Step(30);
         Assert.InRange(Db(capture.Channel(0, from: 4800)), -9.5f, -8.5f);
     }
+
+    [Fact]
+    public void Sounds_that_pile_up_are_held_under_the_ceiling_and_a_lone_one_passes_untouched()
+    {
+        var speakers = new[] { Speaker(new Vector3(0, 0, 1), Tone(220)) };
+        Host.RunFor(0.5f);
+        Assert.Equal(_mixer.PeakBeforeLimit, _mixer.Peak);
+
+        // Four in-phase tones sum to twice full scale.
+        speakers = [.. speakers, Speaker(new Vector3(0, 0, 1), Tone(220)), Speaker(new Vector3(0, 0, 1), Tone(220)), Speaker(new Vector3(0, 0, 1), Tone(220))];
+        _capture.Clear();
+        Host.RunFor(0.5f);
+        Assert.True(_mixer.PeakBeforeLimit > 1.2f, $"the pile-up peaks at {_mixer.PeakBeforeLimit}");
+        Assert.True(_mixer.Peak <= MasterLimiter.Ceiling + 1e-6f, $"the output peaks at {_mixer.Peak}");
+        Assert.True(_capture.Channel(0).Max(MathF.Abs) > 0.8f, "the limiter keeps the level up to its ceiling");
+    }
 }

@@ -7,20 +7,22 @@ namespace Ashgrove.Tests.Game.GamePlay;
 public class DevPanelTests : GamePlayTest
 {
     [Fact]
-    public void Hidden_until_F2_unless_the_program_asked_for_it()
+    public void Only_the_developer_flag_brings_the_panel_and_F2()
     {
         EnterLevel(3);
         Assert.False(Named("DevPanel").activeSelf);
         Assert.Null(Engine.Ui.FindButton("TaskComplete"));
-
         Press(Key.F2);
+        Assert.False(Named("DevPanel").activeSelf);
+        Assert.Null(Engine.Ui.FindButton("TaskComplete"));
+
+        DevPanel.EnabledFromCommandLine = true;
+        EnterLevel(3);
         Assert.True(Named("DevPanel").activeSelf);
         Assert.Equal("Level 3 · 2 open", Text("DevStatus"));
         Press(Key.F2);
         Assert.False(Named("DevPanel").activeSelf);
-
-        DevPanel.EnabledFromCommandLine = true;
-        EnterLevel(3);
+        Press(Key.F2);
         Assert.True(Named("DevPanel").activeSelf);
     }
 

@@ -90,6 +90,8 @@ public class GamePlayFadesTests : GamePlayTest
         Host.RunFor(0.8f);
         Host.Headless.Injected.ReleaseKey(Key.Space);
         Host.Step(2);
+        Assert.InRange(skipper.HeldFraction, 0.6f, 0.8f);
+        Host.RunFor(0.3f);
         Assert.Equal(0, skipper.HeldFraction);
         Assert.False(skipper.Skipping);
         Assert.Equal(1f, Time.timeScale);

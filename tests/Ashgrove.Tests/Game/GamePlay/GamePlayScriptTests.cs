@@ -12,6 +12,7 @@ public class GamePlayScriptTests : GamePlayTest
     [Fact]
     public void Level3_to_level4_through_the_developer_panel()
     {
+        DevPanel.EnabledFromCommandLine = true;
         EnterLevel(3);
         var script = AutomationScript.Load(Path.Combine(AppContext.BaseDirectory, "scripts", "level3_to_level4.txt"));
         var runner = new ScriptRunner(script, Engine, Host.Headless!.Injected, LogLines);

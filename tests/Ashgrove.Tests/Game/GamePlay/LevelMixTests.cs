@@ -1,9 +1,13 @@
 using System.Text.RegularExpressions;
 using Ashgrove.Engine;
+using Ashgrove.Game;
 
 namespace Ashgrove.Tests.Game.GamePlay;
 
-/// <summary>Every checked-in gameplay script played through the mixer: the loudest moment never clips.</summary>
+/// <summary>
+/// The level scripts a player hears from start to end (the win scripts, and the lantern walk) played through the
+/// mixer: the loudest moment never clips.
+/// </summary>
 public partial class LevelMixTests : GamePlayTest
 {
     private const int MaxFrames = 60 * 120;
@@ -18,7 +22,8 @@ public partial class LevelMixTests : GamePlayTest
     private static int LevelOf(string file) => int.Parse(LevelLine().Match(File.ReadLines(ScriptPath(file)).First()).Groups[1].Value);
 
     public static TheoryData<string> Scripts => new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "scripts"), "*.txt")
-        .Where(f => LevelLine().IsMatch(File.ReadLines(f).FirstOrDefault() ?? "")).Select(Path.GetFileName).Order()!);
+        .Where(f => LevelLine().IsMatch(File.ReadLines(f).FirstOrDefault() ?? ""))
+        .Where(f => f.EndsWith("_win.txt") || f.EndsWith("level2_lantern.txt")).Select(Path.GetFileName).Order()!);
 
     [Theory]
     [MemberData(nameof(Scripts))]
@@ -27,6 +32,8 @@ public partial class LevelMixTests : GamePlayTest
         var mixer = new SoftwareMixer();
         Engine.Audio.SetDevice(mixer);
         GameRandom.Seed(1);
+        // A script that drives the developer panel says so on its first line, as its command line would.
+        DevPanel.EnabledFromCommandLine = File.ReadLines(ScriptPath(file)).First().Contains("--dev");
         EnterLevel(LevelOf(file));
         var runner = new ScriptRunner(AutomationScript.Load(ScriptPath(file)), Engine, Host.Headless!.Injected, LogLines);
         var frames = 1;
@@ -34,8 +41,9 @@ public partial class LevelMixTests : GamePlayTest
 
         Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
         Assert.Equal(Math.Round(frames * (double)EngineHost.DefaultDt * SoftwareMixer.SampleRate), mixer.FramesMixed, 0);
-        var peakDb = 20 * Math.Log10(mixer.Peak);
-        Assert.True(mixer.Peak < Ceiling, $"{file}: the mix peaks at {peakDb:0.0} dBFS");
+        // Balanced, not saved by the limiter: the road a player takes never needs it.
+        var peakDb = 20 * Math.Log10(mixer.PeakBeforeLimit);
+        Assert.True(mixer.PeakBeforeLimit < Ceiling, $"{file}: the mix peaks at {peakDb:0.0} dBFS");
         Assert.True(peakDb > -40, $"{file}: the mix is nearly silent ({peakDb:0.0} dBFS); is anything playing?");
     }
 }

@@ -40,7 +40,7 @@ public sealed class MenuPlaythroughTests : MenuTest
         Click("PlayBtn");
         RunUntilScene("StartGameScene", 3);
         Assert.Equal(1, Session.CurrentLevel);
-        Assert.Equal("Level 1", Text("LevelLabel"));
+        Assert.Equal(Ashgrove.Game.Content.StartGameScene.Hint1, Text("HintText"));
     }
 
     [Fact]

@@ -17,9 +17,11 @@ public class CutsceneHelperTests : GameLogicTest
         var g = grandpa ? Create("Grandpa").Add(new TestGrandpa { Halted = true }) : null;
         var body = Create("Body");
         var label = Create("Text").Add(new TextLabel { text = text });
+        var control = Create("Aveli").Tagged("Player").Add(new ThirdPersonUserControl());
         var typing = Create("Typing").Add(new TypingTextScript { txt = label, PlayerMeshObj = body, CameraObj = Create("Camera") });
         Host.Step(1);
         Assert.False(body.activeSelf);
+        Assert.False(control.enabled);
         Assert.Equal(text.Length > 0 ? text[..1] : "", label.text);
 
         var typed = text.Length * TypingTextScript.CharacterSeconds;
@@ -28,6 +30,7 @@ public class CutsceneHelperTests : GameLogicTest
         Assert.False(body.activeSelf);
         Host.RunFor(0.2f);
         Assert.True(body.activeSelf);
+        Assert.True(control.enabled);
         Assert.True(typing.gameObject.activeSelf);
         Host.RunFor(1);
         Assert.False(typing.gameObject.activeSelf);

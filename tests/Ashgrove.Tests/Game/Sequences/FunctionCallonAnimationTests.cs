@@ -54,6 +54,17 @@ public class FunctionCallonAnimationTests : SequenceTest
     }
 
     [Fact]
+    public void A_task_finishing_after_the_attempt_is_over_does_not_count()
+    {
+        Build(2, 0);
+        PlayerScript.gameOver = true;
+        Fn.TaskFunction();
+        Fn.TaskCompleteFunction();
+        Assert.Equal(0, TaskCompletes);
+        Assert.Equal(2, LogLines.Count("finished after the attempt was over"));
+    }
+
+    [Fact]
     public void Ending_a_cut_scene_before_the_first_one_skips_the_hide_and_still_gives_control_back()
     {
         Build(3, 2);
@@ -127,6 +138,21 @@ public class FunctionCallonAnimationTests : SequenceTest
         Host.RunFor(0.2f);
         Assert.Equal(1, TaskCompletes);
         Assert.True(FadeIn.activeSelf);
+        Assert.False(Skip.Running);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_cut_scene_that_ends_in_a_completion_gives_her_back_outside_level_1(int level, bool shown)
+    {
+        Build(level, 1);
+        Fn.TaskFunction();
+        Fn.LockOpenFunction();
+        Host.RunFor(1.1f);
+        Assert.Equal(1, TaskCompletes);
+        Assert.Equal(shown, HeroineShown);
+        Assert.Equal(!shown, HeroineHidden);
         Assert.False(Skip.Running);
     }
 

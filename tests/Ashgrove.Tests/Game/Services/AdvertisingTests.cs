@@ -8,12 +8,27 @@ public class AdvertisingTests : GameLogicTest
     private const string Unit = "house-interstitial";
     private const string RewardedUnit = "house-rewarded";
 
+    private double _now = 600;
+
+    public AdvertisingTests()
+    {
+        // The player's pacing, on a clock the test sets: well past the quiet start, so the wrapper's first request fills.
+        GameServices.Ads = new LocalAdsService { Clock = () => _now };
+    }
+
     private AdsMediation AddMediation(string[]? interstitials = null, string[]? rewarded = null) =>
         Create("AdsMediation").Add(new AdsMediation
         {
             _interstitialAdUnits_Android = interstitials ?? [Unit],
             _rewardedVideoAdUnits_Android = rewarded ?? [RewardedUnit],
         });
+
+    private void ShowAndClose(int sequenceId)
+    {
+        GF_AdsManager.ShowAdvertisement(sequenceId, "Game Play - Level : 2");
+        Scene.Find("InterstitialCard/CloseInterstitial")?.GetComponent<Button>()!.SimulateClick();
+        Host.Step(1);
+    }
 
     private static LocalAdsService Service => (LocalAdsService)GameServices.Ads;
     private static SceneObject? Card => Scene.FindIncludingInactive("InterstitialCard");
@@ -48,10 +63,50 @@ public class AdvertisingTests : GameLogicTest
 
         Assert.True(LogLines.Contains("Show Ad Called ----------> Sequence ID : 3 | Scene : Level Selection"));
         Assert.NotNull(Card);
-        Assert.Equal("Coming up", Text("InterstitialCard/Title"));
-        Assert.Contains("kitchen", Text("InterstitialCard/Body"));
-        Assert.True(Service.HasInterstitial(Unit));
+        Assert.Equal("Aveli's notes", Text("InterstitialCard/Title"));
+        Assert.Equal(Key.Escape, Scene.Find("InterstitialCard/CloseInterstitial")!.GetComponent<Button>()!.shownKey);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(1, "Aveli's notes")]
+    [InlineData(2, "Coming up")]
+    public void A_teaser_shows_only_a_level_the_player_has_unlocked(int unlocked, string title)
+    {
+        Session.CurrentLevel = 1;
+        SaveData.Instance.Level = unlocked;
+        AddMediation();
+        GF_AdsManager.ShowAdvertisement(3, "Level Selection");
+        Assert.Equal(title, Text("InterstitialCard/Title"));
+        if (unlocked < 2) Assert.DoesNotContain("kitchen", Text("InterstitialCard/Body"));
+        else Assert.Contains("kitchen", Text("InterstitialCard/Body"));
+    }
+
+    [Fact]
+    public void Interstitials_fill_once_per_three_minutes_and_not_in_the_first_two()
+    {
+        _now = 10;
+        AddMediation();
+        ShowAndClose(1);
+        Assert.Equal(0, LogLines.Count("OnInterstitialDismissedEvent"));
+        Assert.True(LogLines.Contains("OnInterstitialFailedEvent No fill " + Unit, LogLevel.Warning));
+
+        _now = 125;
+        ShowAndClose(2);                       // the request after the refused show fills now
+        ShowAndClose(3);
+        Assert.Equal(1, LogLines.Count("OnInterstitialDismissedEvent " + Unit));
+
+        // Two requests in a row, pause and outcome, never make two cards in a row.
+        ShowAndClose(4);
+        _now = 125 + 179;
+        ShowAndClose(5);
+        ShowAndClose(6);
+        Assert.Equal(1, LogLines.Count("OnInterstitialDismissedEvent " + Unit));
+
+        _now = 125 + 181;
+        ShowAndClose(7);
+        ShowAndClose(8);
+        Assert.Equal(2, LogLines.Count("OnInterstitialDismissedEvent " + Unit));
     }
 
     [Fact]

@@ -37,12 +37,17 @@ internal static class SoundCatalog
             [SoundNames.MusicDrone] = new(MusicDrone.Build, true, SoundCategory.Music),
             [SoundNames.ChaseTheme] = new(ChaseTheme.Build, true, SoundCategory.Music),
             [SoundNames.Typing] = new(Typewriter.Typing, true, ui),
+            // The night outside: the wind a bed under everything, the owl far off, the bulb a small sharp event.
+            [SoundNames.Wind] = new(YardSounds.Wind, true, bed),
+            [SoundNames.Owl] = new(YardSounds.Owl, false, fx),
+            [SoundNames.BulbPop] = new(YardSounds.BulbPop, false, fx),
         };
         for (int i = 0; i < SoundNames.FootstepVariations; i++)
         {
             int variation = i + 1;
             recipes[SoundNames.FootstepsWood[i]] = new(r => Footsteps.Wood(r, variation), false, SoundCategory.Footsteps);
             recipes[SoundNames.FootstepsStone[i]] = new(r => Footsteps.Stone(r, variation), false, SoundCategory.Footsteps);
+            recipes[SoundNames.FootstepsGravel[i]] = new(r => YardSounds.Gravel(r, variation), false, SoundCategory.Footsteps);
         }
         return recipes;
     }

@@ -1,9 +1,7 @@
-using Ashgrove.Engine;
+namespace Ashgrove.Engine;
 
-namespace Ashgrove.Desktop;
-
-/// <summary>Short key names for the key caps drawn on buttons.</summary>
-internal static class KeyNames
+/// <summary>Short key names: the caps drawn on buttons, and the keys that texts name to the player.</summary>
+public static class KeyNames
 {
     public static string Cap(Key key) => key switch
     {

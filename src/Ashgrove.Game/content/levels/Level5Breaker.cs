@@ -1,0 +1,128 @@
+using System.Numerics;
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game.Content;
+
+/// <summary>
+/// Level 5's fuse room: the door zone plays the bats bursting out and puts her before the fuse box; then the breaker
+/// ("Level 5 Braker Animation") pauses twice for "Push the lever" and a third time for the tap challenge, while the bats
+/// hit her until the bar is full or the fifth hit ends the attempt.
+/// </summary>
+internal static class Level5Breaker
+{
+    public const string ResumeCaption = "Push the lever";
+    public const string TapCaption = "Hold it up!";
+    public const string TapPrompt = "The lever keeps slipping back. Tap fast to hold it up!";
+    public const string FindRod = "Find the rod";
+    public const float BreakerSeconds = 8;
+    public static readonly float[] Pauses = [1.5f, 3.5f, 5.5f];
+    public const float HitSeconds = 2.5f;
+    public const float FillSpeed = 4;
+
+    private static readonly Color Hurt = new(0.55f, 0.02f, 0.02f, 0.45f);
+
+    public sealed record Parts(TriggerAnimationScript Zone, TriggerAnimationScript Breaker, SceneObject Lever);
+
+    public static Parts Build(Scene scene, SceneObject level, GamePlayManagerScript hub, HeroineRigParts rig, FunctionCallonAnimationScript main)
+    {
+        var ui = UiKit.Canvas(scene, "Level5Canvas", sortingOrder: 20);
+        var health = FadePanel.Build(ui, "HealthFadePanel", new FadeTiming(0.08f, 0.1f, 0.6f), Hurt).Root;
+
+        var challenge = UiKit.Panel(ui, "TapPopUp", RectLayout.Anchored(new(0.5f, 0.5f), new(0, 140), new(620, 150))).gameObject;
+        UiKit.Label(challenge, "TapPrompt", RectLayout.Stretch(Vector2.Zero, new(1, 0), new(16, 12), new(-16, 70)), TapPrompt, UiStyle.LabelSize);
+        var bar = UiKit.Bar(challenge, "BreakerFillBar", RectLayout.Anchored(new(0.5f, 1), new(0, -24), new(560, 26)));
+        challenge.SetActive(false);
+
+        var breakerObject = scene.Create("Level5Obj", level).At(HousePlan.Spot("FuseBox") + new Vector3(0, 0, 0.12f)).Inactive();
+        var lever = scene.Create("BreakerLever", breakerObject).At(0.18f, 0, 0.05f);
+        scene.Create("Handle", lever).At(0, 0.12f, 0).Scaled(0.05f, 0.26f, 0.05f).WithMesh(Primitive.Cube, Color.FromHex("#7a1f18"));
+        var breaker = breakerObject.Add(new AnimationController());
+
+        var tap = UiKit.Button(ui, nameof(TriggerAnimationScript.TapTapButtonFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -UiStyle.Margin / 2), new(260, 60)), TapCaption, Key.T);
+        tap.gameObject.SetActive(false);
+        var resume = UiKit.Button(ui, nameof(TriggerAnimationScript.AnimationResumeFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -UiStyle.Margin / 2), new(260, 60)), ResumeCaption, Key.G);
+        resume.gameObject.SetActive(false);
+
+        var bats = BatSwarm(scene, rig.Root);
+        var script = breakerObject.Add(new TriggerAnimationScript
+        {
+            BreakerFillbarCheck = true,
+            BreakerFillBarImage = bar,
+            speed = FillSpeed,
+            TapButton = tap.gameObject,
+            TapPopUp = challenge,
+            PlayAnimationButton = resume.gameObject,
+            FindRodText = hub.GameTaskText,
+            FindRodString = FindRod,
+            Level5Animation = breaker,
+            NextBatHitTimeDelay = HitSeconds,
+            GameEndCheck = true,
+            HealthFadePanel = health,
+            animator = hub.PlayerAnimator,
+            PlayerMesh = hub.PlayerBodyMesh,
+            CamerasObj = rig.CameraRig,
+            TpsCam = rig.TpsCamera,
+            FpsCam = rig.FpsCamera,
+            CanvasObj = hub.controllspannel,
+            BatsObj = bats,
+        });
+        tap.onClick.Add(script.TapTapButtonFunction);
+        resume.onClick.Add(() =>
+        {
+            resume.gameObject.SetActive(false);
+            script.AnimationResumeFunction();
+        });
+
+        // The lever fights its way up; at each pause it waits for her, the third time for the taps. Grandpa keeps
+        // away meanwhile: the bats are this scene's threat.
+        var clip = new AnimationClip(TriggerAnimationScript.BreakerState, BreakerSeconds)
+            .Rotation("BreakerLever", 0, new Vector3(0, 0, -60)).Rotation("BreakerLever", BreakerSeconds, new Vector3(0, 0, 60), Ease.InOutSine)
+            .AddEvent(0, GrandpaCalls.Stop, "GrandpaStop");
+        foreach (var at in Pauses)
+            clip.AddEvent(at, () =>
+            {
+                script.AnimationPauseFunction();
+                if (script.Count < TriggerAnimationScript.TapChallengePause) resume.gameObject.SetActive(true);
+            }, nameof(TriggerAnimationScript.AnimationPauseFunction));
+        clip.AddEvent(BreakerSeconds, () => challenge.SetActive(false), "BreakerUp");
+        breaker.AddState(TriggerAnimationScript.BreakerState, clip);
+
+        var film = Films.BatsBurst(scene, level);
+        film.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
+        var before = scene.Create("SecondPointPlayer", level).At(-3.9f, 0, 0.2f).Rotated(0, 180, 0);
+        var zone = scene.Create("FuseRoomTrigger", level).At(-3.9f, 1, 1.25f);
+        zone.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.9f) });
+        var zoneScript = zone.Add(new TriggerAnimationScript
+        {
+            VideoCheck = true,
+            VideoObj = film.Screen,
+            video = film.Player,
+            PlayerObject = rig.Root,
+            SecondPointPlayer = before,
+            Level5Obj = breakerObject,
+            HealthFadePanel = health,
+            triggeranimationscript = script,
+        });
+        // The second film, for the breaker switched back on: it gives her back through the level's main handlers.
+        var power = Films.PowerBack(scene, level);
+        power.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
+        zoneScript.Video2Obj = power.Screen;
+        zoneScript.secondvideoPlayer = power.Player;
+        zoneScript.functioncallonanimation = main;
+        return new Parts(zoneScript, script, lever);
+    }
+
+    // Dark shapes circling her head, shown when the bats win.
+    private static SceneObject BatSwarm(Scene scene, SceneObject heroine)
+    {
+        var swarm = scene.Create("BatsObj", heroine).At(0, 1.7f, 0).Inactive();
+        var spin = new AnimationClip("Circle", 1.2f, loop: true).Rotation("", 0, Vector3.Zero).Rotation("", 0.6f, new Vector3(0, 180, 0)).Rotation("", 1.2f, new Vector3(0, 360, 0));
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.Tau / 6;
+            scene.Create("Bat" + i, swarm).At(MathF.Cos(a) * 0.6f, 0.1f * (i % 3), MathF.Sin(a) * 0.6f).Scaled(0.3f, 0.04f, 0.12f).WithMesh(Primitive.Cube, Color.FromHex("#141014"));
+        }
+        swarm.Add(new AnimationController()).AddState("Circle", spin);
+        return swarm;
+    }
+}
