@@ -37,7 +37,7 @@ internal static class BasementDoorScene
         var down = Arrow(ui, "DownArrow", IconNames.ArrowDown, SwipeDownText);
 
         var audible = UiSounds.Audible(scene.Engine);
-        AudioSource Sound(string name) => root.Add(new AudioSource { clip = audible ? UiSounds.Clip(name) : null, channel = AudioChannel.Effects });
+        AudioSource Sound(string name) => root.Add(new AudioSource { clip = audible ? UiSounds.Clip(name) : null, channel = AudioChannel.Effects, volume = 0.45f });
         var anim = root.Add(new AnimationController());
         var script = root.Add(new BasementDoorScript
         {
@@ -88,6 +88,9 @@ internal static class BasementDoorScene
         foreach (var o in usedUp) o.SetActive(false);
         script.interactiveobject ??= Scene.Find("BasementDoorLeft")?.GetComponent<InteractiveObject>();
         script.interactiveobject2 ??= Scene.Find("BasementDoorRight")?.GetComponent<InteractiveObject>();
+        // The two leaves swing as one: one creak, not the same one twice over in step.
+        var second = script.interactiveobject2?.audiosource;
+        if (second != null) second.volume = 0;
     }
 
     private static SceneObject SceneKey(Scene scene, SceneObject root, string name)

@@ -14,7 +14,7 @@ internal static class GrannyRescue
     public const float Length = 8f;
     public const float WalkSpeed = 0.7f;
 
-    public sealed record Parts(SceneObject Scene, SceneObject Granny, GranyMovementScript Walk, RigidBody RightRope, RigidBody LeftRope);
+    public sealed record Parts(SceneObject Scene, SceneObject Granny, GranyMovementScript Walk, RigidBody RightRope, RigidBody LeftRope, AudioSource Voice);
 
     private static readonly Material Rope = new(Color.FromHex("#a8916a")) { emission = new Color(0.05f, 0.045f, 0.03f) };
     private static readonly Material ChairWood = new(Color.FromHex("#4a3424"));
@@ -26,6 +26,8 @@ internal static class GrannyRescue
         var granny = scene.Create("Granny", level).At(chairAt).Rotated(0, 200, 0).Tagged(GameTags.Granny);
         granny.Add(new CapsuleCollider { radius = 0.25f, height = 1.5f, center = new Vector3(0, 0.75f, 0) });
         var agent = granny.Add(new NavAgent { speed = WalkSpeed, acceleration = 2, stoppingDistance = 0.2f, enabled = false });
+        // Her voice comes from her, softly: she is old, and afraid he will hear.
+        var voice = granny.Add(new AudioSource { channel = AudioChannel.Voice, spatialBlend = 1, minDistance = 1.5f, maxDistance = 14, volume = 0.4f });
         var body = GrannyModel.Build(scene, granny);
         var anim = body.Add(new AnimationController());
         GrannyClips.AddStates(anim);
@@ -39,16 +41,16 @@ internal static class GrannyRescue
             Agent = agent, AgentSpeed = WalkSpeed, TargetPoint = target.transform, anim = anim, PlayerObject = world.Rig.Root, enabled = false,
         });
 
-        var cut = Scene(scene, level, world, main, anim, right, left, chairAt, look, () =>
+        var cut = Scene(scene, level, world, main, anim, voice, right, left, chairAt, look, () =>
         {
             agent.enabled = true;
             walk.enabled = true;
         });
-        return new Parts(cut, granny, walk, right, left);
+        return new Parts(cut, granny, walk, right, left, voice);
     }
 
     private static SceneObject Scene(Scene scene, SceneObject level, GamePlayWorld world, FunctionCallonAnimationScript main, AnimationController granny,
-        RigidBody right, RigidBody left, Vector3 chairAt, int look, Action freeHer)
+        AudioSource voice, RigidBody right, RigidBody left, Vector3 chairAt, int look, Action freeHer)
     {
         var root = scene.Create("GrannyRescueScene", level).Inactive();
         var cam = scene.Create("GrannyRescueCamera", root).At(chairAt + new Vector3(1.9f, 1.45f, 1.2f));
@@ -88,13 +90,13 @@ internal static class GrannyRescue
         var anim = root.Add(new AnimationController());
         anim.AddState(RescueState, new AnimationClip(RescueState, Length)
             .AddEvent(0.3f, mover.CheckFunction, nameof(IKControllMultiPoints.CheckFunction))
-            .AddEvent(0.5f, () => Captions.Say(VoiceLines.GrannyUntie), "GrannyUntie")
+            .AddEvent(0.5f, () => Captions.Say(VoiceLines.GrannyUntie, voice), "GrannyUntie")
             .AddEvent(2.9f, area.RopeRigidBodyFunction, nameof(GranyAreaAnimationScript.RopeRigidBodyFunction))
             .AddEvent(3.2f, area.GrandpaAnimationFunction, nameof(GranyAreaAnimationScript.GrandpaAnimationFunction))
-            .AddEvent(3.6f, () => Captions.Say(VoiceLines.GrannyHush), "GrannyHush")
+            .AddEvent(3.6f, () => Captions.Say(VoiceLines.GrannyHush, voice), "GrannyHush")
             .AddEvent(4.5f, mover.CheckFunction, nameof(IKControllMultiPoints.CheckFunction))
             .AddEvent(5.2f, () => granny.Play(GrannyClips.Idle), "GrannyStands")
-            .AddEvent(5.6f, () => Captions.Say(VoiceLines.GrannyFreed), "GrannyFreed")
+            .AddEvent(5.6f, () => Captions.Say(VoiceLines.GrannyFreed, voice), "GrannyFreed")
             .AddEvent(Length, () =>
             {
                 main.PlayerObjectActiveFunction();

@@ -47,7 +47,7 @@ internal static class Level6Content
         PlayerZone.Build(scene, level, "BasementStepZone", new(5.25f, 0, 4.4f), new(1.6f, 2, 0.8f), () =>
         {
             door.FadeinFadeoutPanel();
-            Captions.Say(VoiceLines.GrannyFound);
+            Captions.Say(VoiceLines.GrannyFound, granny.Voice);
         });
         scene.Create("BasementLanding", level).At(5.8f, 0, 5.2f);
         // At her chair: the rescue scene, through the task fade.

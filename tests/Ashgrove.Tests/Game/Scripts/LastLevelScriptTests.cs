@@ -21,6 +21,9 @@ public sealed class LastLevelScriptTests : MenuTest
         Host.Step();
         for (var frame = 0; frame < 60 * 240 && runner.BeforeFrame(); frame++) Host.Step();
         Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
+        Host.Step(30);
+        Assert.True(Engine.Ui.Click("PlayBtn"), "The main menu's Play button is not there to press.");
+        RunUntilScene(nameof(Scenes.LevelSelection));
 
         // Past the last level: the progress is one past it and no level beyond it is asked for.
         Assert.Equal(8, SaveData.Instance.Level);
