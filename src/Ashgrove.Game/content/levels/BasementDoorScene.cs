@@ -86,6 +86,10 @@ internal static class BasementDoorScene
         GrandpaCalls.Stop();
         while (hub.PickObjectCounter > 0) hub.DropObjectFunction();
         foreach (var o in usedUp) o.SetActive(false);
+        // The door left her reach with the place: its card goes too.
+        if (hub.TriggerObjectImage != null) hub.TriggerObjectImage.enabled = false;
+        if (hub.TriggerObjectName != null) hub.TriggerObjectName.text = "";
+        hub.TriggerObjectTaskName = "";
         script.interactiveobject ??= Scene.Find("BasementDoorLeft")?.GetComponent<InteractiveObject>();
         script.interactiveobject2 ??= Scene.Find("BasementDoorRight")?.GetComponent<InteractiveObject>();
         // The two leaves swing as one: one creak, not the same one twice over in step.
