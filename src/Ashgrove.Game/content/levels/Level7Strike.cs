@@ -29,11 +29,14 @@ internal static class Level7Strike
         BatModel(scene, bat.Model, lying: true);
 
         var at = grandpa.WayPoint!.position;
+        // At his mark he stops running and stands guard.
+        scene.Create("GrandpaStopPoint7", level).At(at).Tagged(GameTags.GrandpaStopPoint)
+            .Add(new BoxCollider { isTrigger = true, size = new Vector3(0.8f, 2, 0.8f), center = new Vector3(0, 1, 0) });
         var hit = scene.Create("HitGrandpaZone", level).At(at + new Vector3(0, 0, -2.25f)).Tagged(GameTags.HitGrandpa);
         hit.Add(new BoxCollider { isTrigger = true, size = new Vector3(3, 2, 0.6f), center = new Vector3(0, 1, 0) });
 
         var film = Films.Ending(scene, level);
-        EndingActors(scene, film, look);
+        EndingActors(scene, film);
         var exit = scene.Create("ExitZone", level).At(HousePlan.Spot("ExitDoorStep") + new Vector3(0, 0, -1.1f)).Inactive();
         exit.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.5f), center = new Vector3(0, 1, 0) });
         var zone = exit.Add(new PlayerZone());
@@ -71,7 +74,15 @@ internal static class Level7Strike
             .Position("StrikeBat", HitTime, hand + new Vector3(-0.1f, -0.1f, 0.35f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.4f, -0.3f, 0.2f))
             .Rotation("StrikeBat", 0, new Vector3(-20, 0, -30)).Rotation("StrikeBat", 0.6f, new Vector3(-60, 0, -40))
             .Rotation("StrikeBat", HitTime, new Vector3(-90, 60, 0), Ease.InOutSine).Rotation("StrikeBat", 1.3f, new Vector3(-110, 90, 0))
-            .AddEvent(HitTime, thud.Play, "BatHit")
+            // Felled against the back door, his axe would strike it and stand him up again.
+            .AddEvent(0, () => { foreach (var axe in grandpa.gameObject.GetComponentsInChildren<GrandpaAxeScript>()) axe.enabled = false; }, "AxeDown")
+            // The blow lands whether or not the swing's zone met his body in the same physics step.
+            .AddEvent(HitTime, () =>
+            {
+                thud.Play();
+                grandpa.ObjectDieDisable?.SetActive(false);
+                GrandpaStates.Ensure(grandpa.ani, GrandpaStates.Die);
+            }, "BatHit")
             .AddEvent(StrikeLength, () =>
             {
                 var body = grandpa.GetComponent<CapsuleCollider>();
@@ -105,8 +116,8 @@ internal static class Level7Strike
         }, DoorStep + film.Player.clip!.length);
     }
 
-    // Aveli and Granny walk hand in hand down the garden path under a pale dawn.
-    private static void EndingActors(Scene scene, FilmParts film, int look)
+    // Granny walks out at Aveli's side, step for step with the film's stand-in, under a pale dawn.
+    private static void EndingActors(Scene scene, FilmParts film)
     {
         var step = HousePlan.Spot("ExitDoorStep");
         var dawn = scene.Create("Dawn", film.Screen).Rotated(25, 160, 0);
@@ -114,16 +125,14 @@ internal static class Level7Strike
         var camera = film.Screen.transform.Find(Films.EndingName + "Camera")?.gameObject.GetComponent<Camera>();
         if (camera != null) camera.backgroundColor = Color.FromHex("#6f7fa0");
 
-        var aveli = scene.Create("EndingAveli", film.Screen).At(step + new Vector3(0.3f, 0, -0.6f));
-        HeroineModel.Build(scene, aveli, HeroineLook.All[look]);
-        var granny = scene.Create("EndingGranny", film.Screen).At(step + new Vector3(-0.3f, 0, -0.6f));
-        var body = GrannyModel.Build(scene, granny);
-        var gait = body.Add(new AnimationController());
+        var side = new Vector3(-0.55f, 0, 0);
+        var granny = scene.Create("EndingGranny", film.Screen).At(step + side);
+        var gait = GrannyModel.Build(scene, granny).Add(new AnimationController());
         GrannyClips.AddStates(gait);
         gait.defaultState = GrannyClips.Walk;
-        foreach (var (who, x) in new[] { (aveli, 0.3f), (granny, -0.3f) })
-            who.Add(new AnimationController()).AddState("Leave", new AnimationClip("Leave", 11)
-                .Position("", 0, step + new Vector3(x, 0, -0.6f)).Position("", 11, step + new Vector3(x, 0, 7.5f)));
+        granny.Add(new AnimationController()).AddState("Leave", new AnimationClip("Leave", 11)
+            .Position("", 0, step + side + new Vector3(0, 0, -1.6f)).Position("", 3.5f, step + side + new Vector3(0, 0, 0.3f))
+            .Position("", 11, step + side + new Vector3(0.8f, 0, 8.6f)));
     }
 
     private static void BatModel(Scene scene, SceneObject m, bool lying)
