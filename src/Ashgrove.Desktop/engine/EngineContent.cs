@@ -14,6 +14,7 @@ internal sealed class EngineContent : IDesktopContent
     private readonly WorldFrameBuilder _world = new();
     private readonly UiFrameDrawer _ui = new();
     private readonly RenderFrame _frame = new();
+    private readonly WindowPreferences _window = new();
     private DesktopHost _host = null!;
     private DesktopPlatform _platform = null!;
     private GameEngine _engine = null!;
@@ -60,6 +61,7 @@ internal sealed class EngineContent : IDesktopContent
         var runner = _launch.Runner;
         if (runner != null && !runner.BeforeFrame() && runner.IsFinished) return false;
         _engine.Frame(dt);
+        _window.Update(_host, input.Focused);
         UpdateCursor(input);
         return !_platform.QuitRequested;
     }

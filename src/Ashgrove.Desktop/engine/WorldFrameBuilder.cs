@@ -5,11 +5,30 @@ using EngineMesh = Ashgrove.Engine.Mesh;
 
 namespace Ashgrove.Desktop;
 
-/// <summary>Turns the engine's cameras, renderers and lights into the 3D renderer's frame.</summary>
+/// <summary>
+/// Turns the engine's cameras, renderers and lights into the 3D renderer's frame: only renderers in the rooms in
+/// view (when the world has rooms), with baked light resolved for the lamps that are on.
+/// </summary>
 internal sealed class WorldFrameBuilder
 {
     private readonly ConditionalWeakTable<EngineMesh, MeshData> _meshes = new();
+    private readonly ConditionalWeakTable<MeshRenderer, BakedMesh> _baked = new();
     private int _nextKey;
+
+    private sealed class BakedMesh
+    {
+        public MeshData? Data;
+        public MeshData? Source;
+        public string Key = "";
+        public int Stamp;
+        public int Revision;
+    }
+
+    /// <summary>Renderers left out of the last frame because no room in view holds them.</summary>
+    public int RoomCulled { get; private set; }
+
+    /// <summary>The rooms in view in the last frame, a bit per room of <see cref="RenderWorld.rooms"/> (all bits without rooms).</summary>
+    public ulong VisibleRooms { get; private set; } = ulong.MaxValue;
 
     /// <summary>Fills the frame from the rendering camera; false when no camera renders (menus drawn as UI only).</summary>
     public bool Fill(GameEngine engine, RenderFrame frame)
@@ -44,13 +63,22 @@ internal sealed class WorldFrameBuilder
             End = world.fogEndDistance,
         };
 
+        var rooms = world.rooms;
+        VisibleRooms = rooms != null ? rooms.Visible(cam.transform.position, cam.ViewMatrix * cam.ProjectionMatrix(world.aspect)) : ulong.MaxValue;
+        RoomCulled = 0;
         foreach (var r in world.Renderers)
         {
             if (!r.isActiveAndEnabled) continue;
+            if (rooms != null && (rooms.RoomsOf(r) & VisibleRooms) == 0)
+            {
+                RoomCulled++;
+                continue;
+            }
             var mesh = r.mesh ?? (r.primitive is { } p ? EngineMesh.ForPrimitive(p) : null);
             if (mesh == null || mesh.vertexCount == 0) continue;
             var data = MeshDataFor(mesh);
             if (data == null) continue;
+            if (r.bakedLighting is { } baked && baked.vertexCount == mesh.vertexCount) data = WithBakedLight(r, baked, data);
             var m = r.material;
             frame.Items.Add(new DrawItem
             {
@@ -77,12 +105,31 @@ internal sealed class WorldFrameBuilder
             frame.Lights.Add(l.type switch
             {
                 LightType.Spot => LightItem.Spot(l.position, l.direction, l.color, l.intensity, l.range, l.spotAngle),
-                LightType.Directional => LightItem.Directional(l.direction, l.color, l.intensity),
-                _ => LightItem.Point(l.position, l.color, l.intensity, l.range),
+                LightType.Directional => LightItem.Directional(l.direction, l.color, l.intensity) with { Baked = l.baked },
+                _ => LightItem.Point(l.position, l.color, l.intensity, l.range) with { Baked = l.baked },
             });
         }
         frame.Particles.Fill(world.Emitters);
         return true;
+    }
+
+    // The mesh's data with the light of the lamps that are on; made again only when they change.
+    private MeshData WithBakedLight(MeshRenderer r, BakedLighting baked, MeshData plain)
+    {
+        var entry = _baked.GetOrCreateValue(r);
+        var stamp = baked.Stamp();
+        if (entry.Data != null && entry.Source == plain && entry.Stamp == stamp) return entry.Data;
+        if (entry.Key.Length == 0) entry.Key = $"{plain.Key}+baked#{++_nextKey}";
+        var light = new float[plain.VertexCount * 3];
+        baked.Resolve(light);
+        entry.Data = new MeshData(entry.Key, plain.Positions, plain.Normals, plain.Indices, ++entry.Revision)
+        {
+            Colors = plain.Colors,
+            BakedLight = light,
+        };
+        entry.Source = plain;
+        entry.Stamp = stamp;
+        return entry.Data;
     }
 
     private MeshData? MeshDataFor(EngineMesh mesh)

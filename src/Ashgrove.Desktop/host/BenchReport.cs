@@ -8,6 +8,9 @@ public sealed record BenchReport(
     double MedianMs, double P95Ms, double LogicShare, double SceneShare, double UiShare,
     double BareMedianMs, double BareP95Ms, int DrawCalls, int Triangles)
 {
+    /// <summary>The scale was Auto: <see cref="RenderScale"/> is where it settled.</summary>
+    public bool AutoScale { get; init; }
+
     public double Ratio => BareMedianMs > 0 ? MedianMs / BareMedianMs : double.NaN;
 
     /// <summary>Builds the report from per-frame samples in milliseconds.</summary>
@@ -27,7 +30,8 @@ public sealed record BenchReport(
     {
         var c = CultureInfo.InvariantCulture;
         return string.Join(Environment.NewLine,
-            string.Format(c, "bench: {0}x{1}, {2} frames, 3D at {3:0.##} scale, {4} draw calls, {5} triangles", Width, Height, Frames, RenderScale, DrawCalls, Triangles),
+            string.Format(c, "bench: {0}x{1}, {2} frames, 3D at {3:0.##} scale{6}, {4} draw calls, {5} triangles", Width, Height, Frames, RenderScale, DrawCalls, Triangles,
+                AutoScale ? " (Auto)" : ""),
             string.Format(c, "frame: median {0:0.00} ms, p95 {1:0.00} ms", MedianMs, P95Ms),
             string.Format(c, "share: logic {0:0.0}%, 3D {1:0.0}%, UI {2:0.0}%, present and rest {3:0.0}%",
                 LogicShare * 100, SceneShare * 100, UiShare * 100, Math.Max(0, 1 - LogicShare - SceneShare - UiShare) * 100),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ashgrove.Engine;
 using Log = Ashgrove.Engine.Log;
 using Raylib_cs;
 
@@ -22,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     private bool _vsyncChecked;
     private bool _disposed;
     private readonly bool _windowOpen;
+    private AdaptiveRenderScale? _autoScale;
+    private float? _scalePreference = float.NaN;
 
     public CommandLineOptions Options { get; }
     public Renderer3D Renderer { get; }
@@ -62,7 +65,7 @@ public sealed class DesktopHost : IDisposable
         var gpu = GpuInfo.Renderer();
         Log.Info($"OpenGL renderer: {(gpu.Length > 0 ? gpu : "unknown")}");
         // A CPU renderer pays for every full-window pass: draw the view straight to the window instead.
-        if (GpuInfo.IsSoftware(gpu) && options.RenderScale == null)
+        if (GpuInfo.IsSoftware(gpu))
         {
             Renderer.Antialias = false;
             Log.Info("Software OpenGL: antialiasing is off so the 3D view can be drawn straight to the window.");
@@ -96,14 +99,17 @@ public sealed class DesktopHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(content);
         content.Load(this);
+        FollowScalePreference();
         if (Options.Bench) return RunBench(content);
 
         var frameLimit = Options.Frames ?? int.MaxValue;
         var secondsLimit = Options.Seconds ?? double.PositiveInfinity;
         var status = 0;
         _clock.Restart();
+        var work = new Stopwatch();
         while (!_quit && !Raylib.WindowShouldClose())
         {
+            work.Restart();
             var dt = FrameClock.Step(Raylib.GetFrameTime());
             BeginFrame();
             if (!content.Update(dt, Input)) _quit = true;
@@ -126,8 +132,16 @@ public sealed class DesktopHost : IDisposable
                 if (!ok && _pendingScreenshot == Options.Screenshot) status = 1;
                 _pendingScreenshot = null;
             }
+            if (_autoScale != null)
+            {
+                // Waiting for the frame to be drawn gives its real cost, without the wait for vsync.
+                Rlgl.DrawRenderBatchActive();
+                GpuSync.Finish();
+                Renderer.RenderScale = _autoScale.Add(work.Elapsed.TotalMilliseconds);
+            }
             Raylib.EndDrawing();
             CheckVsync();
+            FollowScalePreference();
             if (last) break;
         }
         return status;
@@ -139,6 +153,18 @@ public sealed class DesktopHost : IDisposable
         var before = Renderer.FramesRendered;
         content.Draw3D(Renderer, Input.ScreenWidth, Input.ScreenHeight);
         if (Renderer.FramesRendered == before) Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    // --render-scale fixes the scale; otherwise the player's preference does, or Auto adapts it.
+    private void FollowScalePreference()
+    {
+        if (Options.RenderScale != null) return;
+        var pref = RenderScaleSetting.Get();
+        if (pref == _scalePreference) return;
+        _scalePreference = pref;
+        _autoScale = pref == null ? new AdaptiveRenderScale() : null;
+        Renderer.RenderScale = pref ?? 1f;
+        Log.Info(RenderScaleSetting.Label(pref));
     }
 
     private void BeginFrame()
@@ -200,6 +226,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             GpuSync.Finish();
             var t4 = sw.Elapsed.TotalMilliseconds;
+            if (_autoScale != null) Renderer.RenderScale = _autoScale.Add(t4);
             if (i < BenchWarmupFrames) continue;
             logic.Add(t1);
             scene.Add(t2 - t1);
@@ -226,7 +253,7 @@ public sealed class DesktopHost : IDisposable
         }
         var stats = Renderer.Stats;
         var report = BenchReport.From(Input.ScreenWidth, Input.ScreenHeight, Renderer.RenderScale,
-            frame, logic, scene, ui, bare, stats.DrawCalls, stats.Triangles);
+            frame, logic, scene, ui, bare, stats.DrawCalls, stats.Triangles) with { AutoScale = _autoScale != null };
         Console.Out.WriteLine(report.ToString());
         return 0;
     }

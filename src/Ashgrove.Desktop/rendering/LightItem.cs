@@ -19,6 +19,8 @@ public struct LightItem
     public float SpotAngle;
     /// <summary>Share of the cone (0 to 1) that is at full strength before the edge softens.</summary>
     public float SpotSoftness;
+    /// <summary>Already in the vertices of baked meshes: it lights only what has no baked light.</summary>
+    public bool Baked;
 
     public static LightItem Point(Vector3 position, Color color, float intensity, float range) =>
         new() { Kind = LightKind.Point, Position = position, Color = color, Intensity = intensity, Range = range };

@@ -5,16 +5,8 @@ namespace Ashgrove.Desktop;
 /// <summary>Picks, for one object, the few lights that reach it, strongest first.</summary>
 public static class LightSelector
 {
-    /// <summary>How a light fades with distance: 1 at the light, smoothly 0 at its range. The shader uses the same curve.</summary>
-    public static float Falloff(float distance, float range)
-    {
-        if (range <= 0) return 0;
-        var x = distance / range;
-        if (x >= 1) return 0;
-        var x2 = x * x;
-        var w = 1 - x2 * x2;
-        return w * w / (1 + 8 * x2);
-    }
+    /// <summary>How a light fades with distance: 1 at the light, smoothly 0 at its range. The shader and the baked light use the same curve.</summary>
+    public static float Falloff(float distance, float range) => Ashgrove.Engine.LightBaker.Falloff(distance, range);
 
     /// <summary>
     /// Writes into <paramref name="chosen"/> the indices of up to chosen.Length lights from <paramref name="lights"/>

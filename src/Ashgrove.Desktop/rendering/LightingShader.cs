@@ -7,11 +7,18 @@ internal static class LightingShader
     public const int MaxSpots = 2;
     public const int MaxDirectional = 2;
 
-    public const string Vertex = """
-        #version 330 core
+    /// <summary>The vertex shader; baked meshes carry their baked light (linear) in the tangent attribute.</summary>
+    public static string Vertex(bool baked) => $"#version 330 core\n#define BAKED {(baked ? 1 : 0)}\n" + VertexBody;
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #if BAKED
+        in vec4 vertexTangent;
+        uniform vec3 ambient;
+        out vec3 fragBaked;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -26,6 +33,10 @@ internal static class LightingShader
             fragLocalNormal = vertexNormal;
             // Vertex colours are authored in sRGB like every other colour; light works in linear.
             fragTint = pow(vertexColor.rgb, vec3(2.2));
+        #if BAKED
+            // The ambient's lean towards light from above, as the live path has it per pixel.
+            fragBaked = vertexTangent.rgb + ambient * (0.8 + 0.2 * normalize(mat3(matNormal) * vertexNormal).y);
+        #endif
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = mat3(matNormal) * vertexNormal;
             fragLocal = vertexPosition * objectScale;
@@ -33,10 +44,14 @@ internal static class LightingShader
         }
         """;
 
+
     /// <summary>The fragment shader for one permutation. Software GPUs run both sides of a branch, so the
-    /// unlit path and each surface pattern are compiled separately rather than chosen by a uniform.</summary>
-    public static string Fragment(bool unlit, SurfacePattern pattern) =>
-        $"#version 330 core\n#define UNLIT {(unlit ? 1 : 0)}\n#define PATTERN {(int)pattern}\n" + FragmentBody;
+    /// unlit path, the baked path and each surface pattern are compiled separately rather than chosen by a uniform.
+    /// A baked one adds exactly <paramref name="livePoints"/> and <paramref name="liveSpots"/> live lights: a software GPU
+    /// pays for a loop's body even when it runs no times, so its loops have a fixed length.</summary>
+    public static string Fragment(bool unlit, SurfacePattern pattern, bool baked = false, int livePoints = 0, int liveSpots = 0) =>
+        $"#version 330 core\n#define UNLIT {(unlit ? 1 : 0)}\n#define BAKED {(baked && !unlit ? 1 : 0)}\n#define PATTERN {(int)pattern}\n"
+        + $"#define LIVE_POINTS {Math.Clamp(livePoints, 0, MaxPoints)}\n#define LIVE_SPOTS {Math.Clamp(liveSpots, 0, MaxSpots)}\n" + FragmentBody;
 
     // Colours arrive linear (converted on the CPU); the result is encoded for the display at the end.
     private const string FragmentBody = """
@@ -45,6 +60,9 @@ internal static class LightingShader
         in vec3 fragLocal;
         in vec3 fragLocalNormal;
         in vec3 fragTint;
+        #if BAKED
+        in vec3 fragBaked;
+        #endif
         out vec4 finalColor;
 
         uniform vec4 baseColor;
@@ -167,6 +185,29 @@ internal static class LightingShader
             h *= h; h *= h; h *= h; h *= h; h *= h;
             return h;
         }
+
+        void addPoint(int i, vec3 N, vec3 V, inout vec3 diffuse, inout vec3 shine)
+        {
+            vec3 L = pointPos[i].xyz - fragWorld;
+            float d = length(L);
+            L /= max(d, 1e-4);
+            float a = falloff(d, pointPos[i].w) * clamp((dot(N, L) + 0.1) / 1.1, 0.0, 1.0);
+            diffuse += pointColor[i] * a;
+            shine += pointColor[i] * (a * highlight(N, L, V));
+        }
+
+        void addSpot(int i, vec3 N, vec3 V, inout vec3 diffuse, inout vec3 shine)
+        {
+            vec3 L = spotPos[i].xyz - fragWorld;
+            float d = length(L);
+            L /= max(d, 1e-4);
+            float c = dot(-L, spotDir[i].xyz);
+            // Full strength inside, a soft edge, and a brighter core like a torch's reflector gives.
+            float cone = smoothstep(spotDir[i].w, spotColor[i].w, c) * (0.7 + 0.3 * smoothstep(spotColor[i].w, 1.0, c));
+            float a = falloff(d, spotPos[i].w) * cone * clamp(dot(N, L), 0.0, 1.0);
+            diffuse += spotColor[i].rgb * a;
+            shine += spotColor[i].rgb * (a * highlight(N, L, V));
+        }
         #endif
 
         vec3 shoulder(vec3 c)
@@ -179,6 +220,20 @@ internal static class LightingShader
         {
         #if UNLIT
             vec3 color = baseColor.rgb * fragTint + emission;
+        #elif BAKED
+            vec3 albedo = baseColor.rgb * fragTint * patternShade(fragLocal);
+            // The ambient and the lamps that do not move come baked per vertex; only the live lights are added here.
+            vec3 diffuse = fragBaked;
+        #if LIVE_POINTS > 0 || LIVE_SPOTS > 0
+            vec3 N = normalize(fragNormal);
+            vec3 V = normalize(viewPos - fragWorld);
+            vec3 shine = vec3(0.0);
+            for (int i = 0; i < LIVE_POINTS; i++) addPoint(i, N, V, diffuse, shine);
+            for (int i = 0; i < LIVE_SPOTS; i++) addSpot(i, N, V, diffuse, shine);
+            vec3 color = albedo * diffuse + shine * (0.04 + 0.6 * gloss) + emission;
+        #else
+            vec3 color = albedo * diffuse + emission;
+        #endif
         #else
             vec3 albedo = baseColor.rgb * fragTint * patternShade(fragLocal);
             vec3 N = normalize(fragNormal);
@@ -186,29 +241,8 @@ internal static class LightingShader
             // A little more light from above than below reads as a room rather than a void.
             vec3 diffuse = ambient * (0.8 + 0.2 * N.y);
             vec3 shine = vec3(0.0);
-
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 L = pointPos[i].xyz - fragWorld;
-                float d = length(L);
-                L /= max(d, 1e-4);
-                float a = falloff(d, pointPos[i].w) * clamp((dot(N, L) + 0.1) / 1.1, 0.0, 1.0);
-                diffuse += pointColor[i] * a;
-                shine += pointColor[i] * (a * highlight(N, L, V));
-            }
-
-            for (int i = 0; i < spotCount; i++)
-            {
-                vec3 L = spotPos[i].xyz - fragWorld;
-                float d = length(L);
-                L /= max(d, 1e-4);
-                float c = dot(-L, spotDir[i].xyz);
-                // Full strength inside, a soft edge, and a brighter core like a torch's reflector gives.
-                float cone = smoothstep(spotDir[i].w, spotColor[i].w, c) * (0.7 + 0.3 * smoothstep(spotColor[i].w, 1.0, c));
-                float a = falloff(d, spotPos[i].w) * cone * clamp(dot(N, L), 0.0, 1.0);
-                diffuse += spotColor[i].rgb * a;
-                shine += spotColor[i].rgb * (a * highlight(N, L, V));
-            }
+            for (int i = 0; i < pointCount; i++) addPoint(i, N, V, diffuse, shine);
+            for (int i = 0; i < spotCount; i++) addSpot(i, N, V, diffuse, shine);
 
             for (int i = 0; i < dirCount; i++)
             {

@@ -20,6 +20,16 @@ public sealed class MeshData
 
     /// <summary>r, g, b, a bytes per vertex (sRGB), or null for plain white.</summary>
     public byte[]? Colors { get; init; }
+
+    /// <summary>Linear r, g, b per vertex of light baked into it, or null when every light reaches it live.
+    /// Baked lights (<see cref="LightItem.Baked"/>) then leave it alone.</summary>
+    public float[]? BakedLight
+    {
+        get => _bakedLight;
+        init => _bakedLight = value == null || value.Length == VertexCount * 3 ? value
+            : throw new ArgumentException($"Mesh '{Key}': {value.Length / 3} baked light values for {VertexCount} vertices.", nameof(BakedLight));
+    }
+    private readonly float[]? _bakedLight;
     public int VertexCount => Positions.Length / 3;
 
     /// <summary>Centre and radius of a sphere around every vertex, in the mesh's own space.</summary>

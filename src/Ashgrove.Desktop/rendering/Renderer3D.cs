@@ -25,12 +25,17 @@ public sealed unsafe class Renderer3D : IDisposable
         public float Radius;
         public int Triangles;
         public long LastUsed;
+        public bool Baked;
     }
 
-    // One compiled program per permutation: index 0 is unlit, 1 + pattern the lit ones.
+    // One compiled program per permutation: index 0 is unlit, 1 + pattern the lit ones, then the baked ones by
+    // pattern and by how many live lights they add (see BakedIndex).
     private sealed class Program
     {
         public Shader Shader;
+        public bool Baked;
+        // How many light slots its loops read: a baked program reads exactly these; the others up to the counts.
+        public int Points, Spots;
         public int Base, Emission, Gloss, Scale;
         public int ViewPos, Ambient, Exposure, InvGamma, FogMode, FogColor, FogParams, Vignette, ScreenSize;
         public int PointCount, PointPos, PointColor, SpotCount, SpotPos, SpotDir, SpotColor, DirCount, DirDir, DirColor;
@@ -41,8 +46,13 @@ public sealed unsafe class Renderer3D : IDisposable
         public float LastGloss = -1;
     }
 
-    private readonly Program?[] _programs = new Program?[1 + Enum.GetValues<SurfacePattern>().Length];
-    private readonly bool[] _failed = new bool[1 + Enum.GetValues<SurfacePattern>().Length];
+    private static readonly int Patterns = Enum.GetValues<SurfacePattern>().Length;
+    // A baked surface adds 0, 2 or 8 live points and 0 or 2 live spots; unused slots are uploaded dark.
+    private static readonly int[] PointTiers = { 0, 2, LightingShader.MaxPoints };
+    private static readonly int[] SpotTiers = { 0, LightingShader.MaxSpots };
+    private static readonly int ProgramCount = 1 + Patterns + Patterns * PointTiers.Length * SpotTiers.Length;
+    private readonly Program?[] _programs = new Program?[ProgramCount];
+    private readonly bool[] _failed = new bool[ProgramCount];
     private Material _material;
     private readonly Dictionary<string, GpuMesh> _meshes = new(StringComparer.Ordinal);
     private readonly GpuMesh?[] _primitives = new GpuMesh?[Enum.GetValues<PrimitiveKind>().Length];
@@ -65,6 +75,10 @@ public sealed unsafe class Renderer3D : IDisposable
     private Vector4[] _lightColor = new Vector4[32];
     private Vector4[] _lightDir = new Vector4[32];
     private int _lightCount;
+    // The lights that are not baked, and where each sits among all of them: what baked meshes are lit by.
+    private LightItem[] _liveLights = new LightItem[32];
+    private int[] _liveToAll = new int[32];
+    private int _liveCount;
     private Visible[] _visible = new Visible[256];
     private float[] _opaqueKeys = new float[256], _clearKeys = new float[256];
     private int[] _opaque = new int[256], _clear = new int[256];
@@ -126,22 +140,30 @@ public sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    private Program? ProgramFor(bool unlit, SurfacePattern pattern)
+    private static int BakedIndex(SurfacePattern pattern, int pointTier, int spotTier) =>
+        1 + Patterns + ((int)pattern * PointTiers.Length + pointTier) * SpotTiers.Length + spotTier;
+
+    private Program? ProgramFor(bool unlit, SurfacePattern pattern, bool baked = false, int pointTier = 0, int spotTier = 0)
     {
-        var index = unlit ? 0 : 1 + (int)pattern;
+        baked &= !unlit;
+        var index = unlit ? 0 : baked ? BakedIndex(pattern, pointTier, spotTier) : 1 + (int)pattern;
         if (_programs[index] is { } ready) return ready;
-        if (_failed[index]) return unlit || pattern == SurfacePattern.Grain ? null : ProgramFor(false, SurfacePattern.Grain);
-        var shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment(unlit, pattern));
+        if (_failed[index]) return Fallback(unlit, pattern, baked);
+        var shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex(baked),
+            LightingShader.Fragment(unlit, pattern, baked, baked ? PointTiers[pointTier] : 0, baked ? SpotTiers[spotTier] : 0));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _failed[index] = true;
-            Log.Error($"The lighting shader for {(unlit ? "unlit surfaces" : pattern.ToString())} did not compile.");
-            return unlit || pattern == SurfacePattern.Grain ? null : ProgramFor(false, SurfacePattern.Grain);
+            Log.Error($"The lighting shader for {(unlit ? "unlit surfaces" : (baked ? "baked " : "") + pattern)} did not compile.");
+            return Fallback(unlit, pattern, baked);
         }
         int Loc(string name) => Raylib.GetShaderLocation(shader, name);
         var p = new Program
         {
             Shader = shader,
+            Baked = baked,
+            Points = baked ? PointTiers[pointTier] : LightingShader.MaxPoints,
+            Spots = baked ? SpotTiers[spotTier] : LightingShader.MaxSpots,
             Base = Loc("baseColor"), Emission = Loc("emission"), Gloss = Loc("gloss"), Scale = Loc("objectScale"),
             ViewPos = Loc("viewPos"), Ambient = Loc("ambient"), Exposure = Loc("exposure"), InvGamma = Loc("invGamma"),
             FogMode = Loc("fogMode"), FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
@@ -152,6 +174,15 @@ public sealed unsafe class Renderer3D : IDisposable
         };
         _programs[index] = p;
         return p;
+    }
+
+    // A pattern that fails falls back to the grain; a baked program that fails, to the live one (without the
+    // baked light, but lit by the live lights: darker, never broken).
+    private Program? Fallback(bool unlit, SurfacePattern pattern, bool baked)
+    {
+        if (unlit) return null;
+        if (baked) return ProgramFor(false, pattern);
+        return pattern != SurfacePattern.Grain ? ProgramFor(false, SurfacePattern.Grain) : null;
     }
 
     /// <summary>True when the last frame went straight to the window (full render scale, no antialiasing).</summary>
@@ -266,7 +297,17 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private void Draw(ref DrawItem item, ref Visible v)
     {
-        var program = ProgramFor(item.Unlit, item.Pattern);
+        var baked = v.Mesh.Baked && !item.Unlit;
+        int points = 0, spots = 0;
+        if (baked)
+        {
+            var live = new ReadOnlySpan<LightItem>(_liveLights, 0, _liveCount);
+            points = LightSelector.Select(live, LightKind.Point, v.Centre, v.Radius, _chosenPoints);
+            spots = LightSelector.Select(live, LightKind.Spot, v.Centre, v.Radius, _chosenSpots);
+            ToAll(_chosenPoints, points);
+            ToAll(_chosenSpots, spots);
+        }
+        var program = baked ? ProgramFor(false, item.Pattern, true, Tier(PointTiers, points), Tier(SpotTiers, spots)) : ProgramFor(item.Unlit, item.Pattern);
         if (program == null) return;
         var shader = program.Shader;
         if (program.FrameSet != _frame) SetFrameUniforms(program);
@@ -286,7 +327,13 @@ public sealed unsafe class Renderer3D : IDisposable
                 new Vector3(m.M21, m.M22, m.M23).Length(),
                 new Vector3(m.M31, m.M32, m.M33).Length());
             Raylib.SetShaderValue(shader, program.Scale, &scale, ShaderUniformDataType.Vec3);
-            UploadLightsFor(program, v.Centre, v.Radius);
+            if (!program.Baked)
+            {
+                var lights = new ReadOnlySpan<LightItem>(_lights, 0, _lightCount);
+                points = LightSelector.Select(lights, LightKind.Point, v.Centre, v.Radius, _chosenPoints);
+                spots = LightSelector.Select(lights, LightKind.Spot, v.Centre, v.Radius, _chosenSpots);
+            }
+            UploadLights(program, points, spots);
         }
 
         _material.Shader = shader;
@@ -306,6 +353,18 @@ public sealed unsafe class Renderer3D : IDisposable
         }
         frame.Lights.CopyTo(_lights);
         _lightCount = n;
+        if (_liveLights.Length < n)
+        {
+            _liveLights = new LightItem[_lights.Length];
+            _liveToAll = new int[_lights.Length];
+        }
+        _liveCount = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (_lights[i].Baked) continue;
+            _liveLights[_liveCount] = _lights[i];
+            _liveToAll[_liveCount++] = i;
+        }
         for (var i = 0; i < n; i++)
         {
             ref var l = ref _lights[i];
@@ -352,7 +411,7 @@ public sealed unsafe class Renderer3D : IDisposable
         var count = 0;
         for (var i = 0; i < _lightCount && count < LightingShader.MaxDirectional; i++)
         {
-            if (_lights[i].Kind != LightKind.Directional || _lights[i].Intensity <= 0) continue;
+            if (_lights[i].Kind != LightKind.Directional || _lights[i].Intensity <= 0 || (p.Baked && _lights[i].Baked)) continue;
             dirs[count] = new Vector3(_lightDir[i].X, _lightDir[i].Y, _lightDir[i].Z);
             colors[count] = new Vector3(_lightColor[i].X, _lightColor[i].Y, _lightColor[i].Z);
             count++;
@@ -365,49 +424,69 @@ public sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    private void UploadLightsFor(Program p, Vector3 centre, float radius)
+    // Uploads the chosen lights unless the program has them already. A baked program's loops read all of its
+    // slots, so the ones past the chosen lights get lights of no colour.
+    private void UploadLights(Program p, int points, int spots)
     {
         var shader = p.Shader;
-        var lights = new ReadOnlySpan<LightItem>(_lights, 0, _lightCount);
-        var points = LightSelector.Select(lights, LightKind.Point, centre, radius, _chosenPoints);
         if (!Same(_chosenPoints, p.LastPoints, points, p.LastPointCount))
         {
-            for (var i = 0; i < points; i++)
+            var slots = p.Baked ? p.Points : points;
+            for (var i = 0; i < slots; i++)
             {
-                var k = _chosenPoints[i];
-                _upPos[i] = _lightPos[k];
-                _upColor[i] = new Vector3(_lightColor[k].X, _lightColor[k].Y, _lightColor[k].Z);
-                p.LastPoints[i] = k;
+                if (i < points)
+                {
+                    var k = _chosenPoints[i];
+                    _upPos[i] = _lightPos[k];
+                    _upColor[i] = new Vector3(_lightColor[k].X, _lightColor[k].Y, _lightColor[k].Z);
+                    p.LastPoints[i] = k;
+                }
+                else (_upPos[i], _upColor[i]) = (new Vector4(0, 0, 0, 1), Vector3.Zero);
             }
             Raylib.SetShaderValue(shader, p.PointCount, &points, ShaderUniformDataType.Int);
-            if (points > 0)
+            if (slots > 0)
             {
-                fixed (Vector4* pos = _upPos) Raylib.SetShaderValueV(shader, p.PointPos, pos, ShaderUniformDataType.Vec4, points);
-                fixed (Vector3* c = _upColor) Raylib.SetShaderValueV(shader, p.PointColor, c, ShaderUniformDataType.Vec3, points);
+                fixed (Vector4* pos = _upPos) Raylib.SetShaderValueV(shader, p.PointPos, pos, ShaderUniformDataType.Vec4, slots);
+                fixed (Vector3* c = _upColor) Raylib.SetShaderValueV(shader, p.PointColor, c, ShaderUniformDataType.Vec3, slots);
             }
             p.LastPointCount = points;
         }
 
-        var spots = LightSelector.Select(lights, LightKind.Spot, centre, radius, _chosenSpots);
         if (!Same(_chosenSpots, p.LastSpots, spots, p.LastSpotCount))
         {
-            for (var i = 0; i < spots; i++)
+            var slots = p.Baked ? p.Spots : spots;
+            for (var i = 0; i < slots; i++)
             {
-                var k = _chosenSpots[i];
-                _upSpotPos[i] = _lightPos[k];
-                _upSpotDir[i] = _lightDir[k];
-                _upSpotColor[i] = _lightColor[k];
-                p.LastSpots[i] = k;
+                if (i < spots)
+                {
+                    var k = _chosenSpots[i];
+                    _upSpotPos[i] = _lightPos[k];
+                    _upSpotDir[i] = _lightDir[k];
+                    _upSpotColor[i] = _lightColor[k];
+                    p.LastSpots[i] = k;
+                }
+                else (_upSpotPos[i], _upSpotDir[i], _upSpotColor[i]) = (new Vector4(0, 0, 0, 1), new Vector4(0, -1, 0, 0.5f), new Vector4(0, 0, 0, 0.9f));
             }
             Raylib.SetShaderValue(shader, p.SpotCount, &spots, ShaderUniformDataType.Int);
-            if (spots > 0)
+            if (slots > 0)
             {
-                fixed (Vector4* pos = _upSpotPos) Raylib.SetShaderValueV(shader, p.SpotPos, pos, ShaderUniformDataType.Vec4, spots);
-                fixed (Vector4* d = _upSpotDir) Raylib.SetShaderValueV(shader, p.SpotDir, d, ShaderUniformDataType.Vec4, spots);
-                fixed (Vector4* c = _upSpotColor) Raylib.SetShaderValueV(shader, p.SpotColor, c, ShaderUniformDataType.Vec4, spots);
+                fixed (Vector4* pos = _upSpotPos) Raylib.SetShaderValueV(shader, p.SpotPos, pos, ShaderUniformDataType.Vec4, slots);
+                fixed (Vector4* d = _upSpotDir) Raylib.SetShaderValueV(shader, p.SpotDir, d, ShaderUniformDataType.Vec4, slots);
+                fixed (Vector4* c = _upSpotColor) Raylib.SetShaderValueV(shader, p.SpotColor, c, ShaderUniformDataType.Vec4, slots);
             }
             p.LastSpotCount = spots;
         }
+    }
+
+    private static int Tier(int[] tiers, int count)
+    {
+        for (var i = 0; i < tiers.Length; i++) if (tiers[i] >= count) return i;
+        return tiers.Length - 1;
+    }
+
+    private void ToAll(int[] chosen, int count)
+    {
+        for (var i = 0; i < count; i++) chosen[i] = _liveToAll[chosen[i]];
     }
 
     private static bool Same(int[] now, int[] last, int count, int lastCount)
@@ -500,11 +579,22 @@ public sealed unsafe class Renderer3D : IDisposable
             mesh.Colors = (byte*)Raylib.MemAlloc((uint)colors.Length);
             colors.AsSpan().CopyTo(new Span<byte>(mesh.Colors, colors.Length));
         }
+        if (data.BakedLight is { } light)
+        {
+            // The baked light rides in the tangent slot (four floats a vertex), which the lighting never uses.
+            mesh.Tangents = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 4 * sizeof(float)));
+            var t = new Span<float>(mesh.Tangents, data.VertexCount * 4);
+            for (var i = 0; i < data.VertexCount; i++)
+            {
+                t[i * 4] = light[i * 3]; t[i * 4 + 1] = light[i * 3 + 1]; t[i * 4 + 2] = light[i * 3 + 2]; t[i * 4 + 3] = 1;
+            }
+        }
         Raylib.UploadMesh(ref mesh, false);
         return new GpuMesh
         {
             Mesh = mesh, Version = data.Version, Centre = data.BoundsCentre, Radius = data.BoundsRadius,
             Triangles = mesh.TriangleCount,
+            Baked = data.BakedLight != null,
         };
     }
 

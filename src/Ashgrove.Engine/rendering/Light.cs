@@ -32,6 +32,10 @@ public sealed class Light : Behaviour
         set => _spotAngle = value is > 0 and < 180 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A spot angle runs between 0 and 180 degrees.");
     }
 
+    /// <summary>Its light on static surfaces is baked into their vertices (<see cref="LightBaker"/>); only what moves
+    /// is lit by it per pixel. Switching it off (or its object) still takes its baked light away.</summary>
+    public bool baked { get; set; }
+
     public Vector3 position => transform.position;
 
     /// <summary>Where a spot or directional light shines: its object's forward axis.</summary>

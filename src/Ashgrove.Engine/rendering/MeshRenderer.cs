@@ -38,6 +38,9 @@ public sealed class MeshRenderer : Behaviour
         set => _mesh = value is { } p ? Mesh.ForPrimitive(p) : null;
     }
 
+    /// <summary>Light baked into its vertices (<see cref="LightBaker"/>); the baked lights then leave it to this.</summary>
+    public BakedLighting? bakedLighting { get; set; }
+
     /// <summary>Whether the rendering camera saw it at the last visibility pass.</summary>
     public bool isVisible { get; internal set; }
 

@@ -5,9 +5,10 @@ namespace Ashgrove.Engine;
 /// <summary>Makes each built-in shape once; every renderer of that shape shares the mesh.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int SphereRings = 16;
-    private const int CapRings = 8;
+    // Small props and body parts are most of what uses them; a coarser round shape keeps the silhouette and halves the vertices.
+    private const int Segments = 16;
+    private const int SphereRings = 10;
+    private const int CapRings = 5;
     private const int PlaneCells = 10;
 
     private static readonly Mesh?[] Cache = new Mesh?[Enum.GetValues<Primitive>().Length];

@@ -34,6 +34,9 @@ public sealed class RenderWorld
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<VideoPlayer> VideoPlayers => _videoPlayers;
 
+    /// <summary>The rooms the renderer draws by (only those in view), or null to draw everything in the frustum.</summary>
+    public RoomVisibility? rooms { get; internal set; }
+
     /// <summary>The running particle emitters, drawn after the transparent renderers.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 

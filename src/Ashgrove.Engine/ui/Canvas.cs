@@ -30,8 +30,22 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The canvas's own rectangle in reference pixels.</summary>
-    public Rect ReferenceRect => new(0, 0, _referenceResolution.X, _referenceResolution.Y);
+    /// <summary>
+    /// The canvas's own rectangle in reference pixels: the reference area grown to the window's shape (wider on a
+    /// wide window, taller on a tall one) around the centred reference area, so anchored widgets keep to the
+    /// window's edges and full-screen covers leave no strips.
+    /// </summary>
+    public Rect ReferenceRect
+    {
+        get
+        {
+            var (w, h) = (_referenceResolution.X, _referenceResolution.Y);
+            var aspect = GameEngine.IsRunning ? GameEngine.Running.Rendering.aspect : w / h;
+            if (aspect > w / h) { var wide = h * aspect; return new((w - wide) / 2, 0, wide, h); }
+            var tall = w / aspect;
+            return new(0, (h - tall) / 2, w, tall);
+        }
+    }
 
     /// <summary>Screen pixels per reference pixel.</summary>
     public float ScaleFactor(int screenWidth, int screenHeight)

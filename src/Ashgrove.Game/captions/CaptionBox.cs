@@ -97,12 +97,23 @@ public sealed class CaptionBox : Behaviour
 
     private void Refresh(bool held = false)
     {
-        var show = !held && _entries.Count > 0;
+        var show = !held && _entries.Count > 0 && PlayerSettings.IsOn(PlayerSettings.Subtitles);
         if (box.activeSelf != show) box.SetActive(show);
         if (!show) return;
+        ApplyLook();
         var top = _entries[^1];
         speakerText.text = top.Speaker;
         lineText.text = top.Text;
+    }
+
+    private static readonly float[] LineSizes = [UiStyle.SmallSize + 2, UiStyle.LabelSize, UiStyle.LabelSize + 8];
+
+    // The player's subtitle size and background, read while a line shows so a change in the settings applies at once.
+    private void ApplyLook()
+    {
+        lineText.fontSize = LineSizes[(int)PlayerSettings.Get(PlayerSettings.SubtitleSize)];
+        if (box.GetComponent<Image>() is { } panel)
+            panel.color = PlayerSettings.IsOn(PlayerSettings.SubtitleBackground) ? UiStyle.Panel : UiStyle.Panel.WithAlpha(0);
     }
 
     public override void OnDestroy()

@@ -164,9 +164,15 @@ public sealed class GrandPaAI : Behaviour, IGrandpaControl
         return true;
     }
 
-    public override void OnCollisionEnter(Collision collision)
+    public override void OnCollisionEnter(Collision collision) => Touched(collision.gameObject);
+
+    // A character controller stops a skin short of what it walks into, so she can come up behind him without a
+    // contact ever being reported: a touch zone a little wider than his body counts as touching him too.
+    public override void OnTriggerEnter(Collider other) => Touched(other.gameObject);
+
+    private void Touched(SceneObject other)
     {
-        if (collision.gameObject.CompareTag(PlayerScript.Tag) && !stopwalk) FollowPlayerCheck = true;
+        if (other.CompareTag(PlayerScript.Tag) && !stopwalk) FollowPlayerCheck = true;
     }
 
     /// <summary>Timeline event of the attack clip: the blow.</summary>

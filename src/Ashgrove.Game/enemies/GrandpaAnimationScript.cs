@@ -14,9 +14,7 @@ public sealed class GrandpaAnimationScript : ZoneBehaviour
     public const string HomeScene = "MainMenu";
 
     public GamePlayManagerScript? gameplaymanagerscript;
-
-    /// <summary>Ends the cut-scene and gives control back (the timeline handler that brings the heroine back).</summary>
-    public Action? PlayerObjectActive;
+    public FunctionCallonAnimationScript? functioncallonanimationscript;
 
     public Transform? WayPoint;
     public NavAgent? Agent;
@@ -32,6 +30,10 @@ public sealed class GrandpaAnimationScript : ZoneBehaviour
     public SceneObject? JoyStickObj;
 
     private bool _lossReported;
+
+    // The scene's main timeline handler gives control back when none was set for this scene.
+    public override void Start() =>
+        functioncallonanimationscript ??= Scene.FindWithTag(FunctionCallonAnimationScript.Tag)?.GetComponent<FunctionCallonAnimationScript>();
 
     /// <summary>After <see cref="DelayTime"/>, Grandpa runs to <see cref="WayPoint"/>.</summary>
     public void SetGrandpaPoint() => StartSequence(TimeDelay());
@@ -106,7 +108,7 @@ public sealed class GrandpaAnimationScript : ZoneBehaviour
     public void NextTaskFunction()
     {
         AveliTempObj?.SetActive(false);
-        if (PlayerObjectActive != null) PlayerObjectActive();
+        if (functioncallonanimationscript != null) functioncallonanimationscript.PlayerObjectActiveFunction();
         else Log.Warning($"GrandpaAnimationScript on '{gameObject.name}' has no handler to give control back in the inspector !");
     }
 

@@ -46,6 +46,12 @@ public sealed class FreeLookCam : Behaviour
     /// <summary>What the camera keeps clear of; by default everything solid but the heroine.</summary>
     public LayerMask? m_CollisionMask;
 
+    /// <summary>Half the width of the view's near edge and then some: corner rays this far out catch door frames.</summary>
+    public float m_ClipRadius = 0.18f;
+
+    /// <summary>Pulled in closer than this, the camera would look into her: her body is hidden until it eases out.</summary>
+    public float m_HideBodyDistance = 0.75f;
+
     private float m_LookAngle;
     private float m_TiltAngle;
     private Quaternion m_TransformTargetRot = Quaternion.Identity;
@@ -111,6 +117,7 @@ public sealed class FreeLookCam : Behaviour
         if (Time.timeScale < float.Epsilon) return;
         var x = Input.GetAxis(InputState.MouseX);
         var y = Input.GetAxis(InputState.MouseY);
+        if (PlayerSettings.IsOn(PlayerSettings.InvertLook)) y = -y;
 
         var sensitivity = ProgressRules.Sensitivity(Prefs.GetFloat(SensitivityPref, 0f));
         m_LookAngle += x * m_TurnSpeed * 3f * (sensitivity + 0.01f);
@@ -162,8 +169,12 @@ public sealed class FreeLookCam : Behaviour
         var direction = m_Pivot.TransformDirection(m_CamDefaultLocal / m_DefaultDistance);
         var wanted = m_DefaultDistance;
         var mask = m_CollisionMask ?? DefaultMask();
-        if (Physics.Raycast(origin, direction, out var hit, m_DefaultDistance + m_ClipMargin, mask))
-            wanted = Math.Clamp(hit.distance - m_ClipMargin, 0f, m_DefaultDistance);
+        // The middle and four corners of the view: a thin ray alone slips past a door frame the near plane cuts.
+        var right = m_Pivot.TransformDirection(Vector3.UnitX) * m_ClipRadius;
+        var up = m_Pivot.TransformDirection(Vector3.UnitY) * m_ClipRadius;
+        foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, right + up, right - up, -right + up, -right - up])
+            if (Physics.Raycast(origin + offset, direction, out var hit, m_DefaultDistance + m_ClipMargin, mask))
+                wanted = MathF.Min(wanted, Math.Clamp(hit.distance - m_ClipMargin, 0f, m_DefaultDistance));
 
         if (wanted < m_CurrentDistance)
         {
@@ -173,6 +184,26 @@ public sealed class FreeLookCam : Behaviour
         }
         else m_CurrentDistance = SmoothDamp(m_CurrentDistance, wanted, ref m_DistanceVelocity, m_ReturnTime, dt);
         m_Cam.localPosition = m_CamDefaultLocal / m_DefaultDistance * m_CurrentDistance;
+        HideBody(m_CurrentDistance < m_HideBodyDistance && m_Cam.gameObject.activeInHierarchy);
+    }
+
+    private readonly List<MeshRenderer> _hiddenBody = new();
+
+    /// <summary>Whether her body is hidden because the camera is too close to her.</summary>
+    public bool bodyHidden => _hiddenBody.Count > 0;
+
+    // Only what this rig hid is shown again, so a face hidden for the first-person view stays hidden.
+    private void HideBody(bool hide)
+    {
+        if (hide == bodyHidden || m_Target == null) return;
+        if (hide)
+        {
+            foreach (var r in m_Target.gameObject.GetComponentsInChildren<MeshRenderer>())
+                if (r.enabled) { r.enabled = false; _hiddenBody.Add(r); }
+            return;
+        }
+        foreach (var r in _hiddenBody) if (!r.IsDestroyed) r.enabled = true;
+        _hiddenBody.Clear();
     }
 
     private static LayerMask DefaultMask() =>

@@ -84,6 +84,7 @@ public sealed class GamePlayManagerScript : Behaviour
     private int check;
 
     private bool _missingTasksLogged;
+    private readonly HashSet<SceneObject> _advancedByPick = new();
 
     private static int Level => GameManager.Instance.CurrentLevel;
 
@@ -190,8 +191,10 @@ public sealed class GamePlayManagerScript : Behaviour
             fpsCamera?.SetActive(true);
             FaceObject?.SetActive(false);
             tpsCamera?.SetActive(false);
+            var picked = playerScript?.InReach;
             playerScript?.PickObjectFunction();
-            AdvanceTaskText();
+            // One step of the task line per object: picking it up again after a drop is not the next step.
+            if (picked == null || _advancedByPick.Add(picked)) AdvanceTaskText();
         }
         if (thirdpersonusercontroller != null) thirdpersonusercontroller.m_Cam = Camera2;
     }

@@ -32,5 +32,10 @@ public sealed class LightScript : Behaviour
         if (_light == null || LightValue is not (0 or 3 or 9)) return;
         _light.enabled = !_light.enabled;
         GlowObj?.SetActive(_light.enabled);
+        // With reduced flashing a switch waits long enough that the lamp flashes under three times a second.
+        if (PlayerSettings.IsOn(PlayerSettings.ReducedFlashing)) LightTime = MathF.Max(LightTime, Time.time + ReducedFlashGap);
     }
+
+    /// <summary>The shortest time between two switches with reduced flashing on (an off and an on make one flash).</summary>
+    public const float ReducedFlashGap = 0.2f;
 }

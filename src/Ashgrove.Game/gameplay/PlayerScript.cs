@@ -39,6 +39,9 @@ public sealed class PlayerScript : ZoneBehaviour
     // Counts pickable zones entered, so a late clear after leaving one object spares the next one in reach.
     private int _reachEntries;
 
+    /// <summary>The pickable object whose zone she entered last.</summary>
+    public SceneObject? InReach => tempObject;
+
     /// <summary>Number of objects in hand.</summary>
     public int HeldCount => valuei;
 
@@ -272,7 +275,8 @@ public sealed class PlayerScript : ZoneBehaviour
     {
         var hub = Hub;
         if (hub == null) return;
-        valuei--;
+        // A drop with empty hands (a scripted drop after the lantern already fell) leaves the count at nothing held.
+        valuei = Math.Max(0, valuei - 1);
         hub.BatteryObject?.SetActive(true);
         if (Level == 7 && counttt >= 1)
         {

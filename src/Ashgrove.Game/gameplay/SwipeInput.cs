@@ -6,10 +6,10 @@ namespace Ashgrove.Game;
 /// <summary>Turns a quick stroke of the first finger into one of four swipe flags, raised for the frame it ends in.</summary>
 public sealed class SwipeInput : Behaviour
 {
-    public const float MAX_SWIPE_TIME = 0.5f;
+    public const float MAX_SWIPE_TIME = SwipeGesture.MaxSeconds;
 
     /// <summary>In screen widths.</summary>
-    public const float MIN_SWIPE_DISTANCE = 0.17f;
+    public const float MIN_SWIPE_DISTANCE = SwipeGesture.MinDistance;
 
     public static bool swipedRight;
     public static bool swipedLeft;
@@ -31,9 +31,7 @@ public sealed class SwipeInput : Behaviour
         if (Input.touchCount > 0)
         {
             var t = Input.GetTouch(0);
-            var width = (float)Input.screenWidth;
-            // Screen y points down; a swipe up is a positive vertical component.
-            var p = new Vector2(t.position.X / width, -t.position.Y / width);
+            var p = SwipeGesture.InWidths(t.position, Input.screenWidth);
             if (t.phase == TouchPhase.Began)
             {
                 startPos = p;
@@ -53,15 +51,12 @@ public sealed class SwipeInput : Behaviour
 
     private void Classify(Vector2 end)
     {
-        if (Time.unscaledTime - startTime > MAX_SWIPE_TIME) return;
-        var swipe = end - startPos;
-        if (swipe.Length() < MIN_SWIPE_DISTANCE) return;
-        if (MathF.Abs(swipe.X) > MathF.Abs(swipe.Y))
+        switch (SwipeGesture.Direction(startPos, end, Time.unscaledTime - startTime))
         {
-            if (swipe.X > 0) swipedRight = true;
-            else swipedLeft = true;
+            case "right": swipedRight = true; break;
+            case "left": swipedLeft = true; break;
+            case "up": swipedUp = true; break;
+            case "down": swipedDown = true; break;
         }
-        else if (swipe.Y > 0) swipedUp = true;
-        else swipedDown = true;
     }
 }

@@ -10,7 +10,7 @@ public sealed class TaskList
     [
         new() { GameTasks = ["Explore the house", "Find out what happened"] },
         new() { GameTasks = ["Find the Lantern", "Turn off the gas", "Light the Lantern", "Go down to the cellar"] },
-        new() { GameTasks = ["Go down to the cellar", "Open the Lock-up", "Reach the bed room"] },
+        new() { GameTasks = ["Take the lantern", "Go down to the cellar", "Open the Lock-up", "Reach the bed room"] },
         new() { GameTasks = ["Find the torch", "Find the battery", "Open the study door"] },
         new() { GameTasks = ["Go to the fuse room", "Find the rod", "Turn on the breaker switch"] },
         new() { GameTasks = ["Find the second key", "Open the basement door", "Find the room where granny is, and rescue her", "Un-Tie the Granny."] },

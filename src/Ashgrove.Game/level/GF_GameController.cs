@@ -50,6 +50,9 @@ public sealed class GF_GameController : Behaviour
     /// <summary>True once the level has been won or lost; later reports change nothing.</summary>
     public bool OutcomeDecided => _outcome != Outcome.Open;
 
+    /// <summary>The level was won (its last objective done).</summary>
+    public bool LevelWon => _outcome == Outcome.Won;
+
     private Level_Data? Level => currentLevel >= 1 && currentLevel <= Levels.Length ? Levels[currentLevel - 1] : null;
     private int ObjectiveCount => Level?.Objectives.Length ?? 0;
     private static GameManager Session => GameManager.Instance;

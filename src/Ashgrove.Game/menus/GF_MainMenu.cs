@@ -23,6 +23,9 @@ public sealed class GF_MainMenu : Behaviour
     /// <summary>Asks before <see cref="ResetSaveData"/> wipes the progress.</summary>
     public SceneObject? ResetDialogue;
 
+    /// <summary>The settings page and the brightness screen; Esc closes them like the other panels.</summary>
+    public SceneObject? SettingsPanel, CalibrationScreen;
+
     /// <summary>The last level that has content; a stored level past it sends Play to <see cref="LevelSelection"/>.</summary>
     public int PlayableLevels = 7;
 
@@ -129,6 +132,8 @@ public sealed class GF_MainMenu : Behaviour
             return true;
         }
         if (IsOpen(HelpScreen)) { HideHelp(); return true; }
+        if (IsOpen(CalibrationScreen)) { CalibrationScreen!.SetActive(false); return true; }
+        if (IsOpen(SettingsPanel)) { SettingsPanel!.SetActive(false); return true; }
         return false;
     }
 

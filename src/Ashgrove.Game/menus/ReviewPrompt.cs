@@ -4,8 +4,8 @@ using Ashgrove.Engine;
 namespace Ashgrove.Game;
 
 /// <summary>
-/// The review prompt: a light system-style card over everything, five stars and "Not Now". A star thanks the player
-/// and the card closes itself a moment later (on unscaled time, so it also closes while the game is stopped).
+/// The review prompt: a light system-style card over everything, five stars and "Not Now". Stars picked stay lit and
+/// the button then reads "Send", which thanks the player, and the card closes itself a moment later (on unscaled time, so it also closes while the game is stopped).
 /// </summary>
 public sealed class ReviewPrompt : Behaviour
 {
@@ -25,6 +25,7 @@ public sealed class ReviewPrompt : Behaviour
 
     private TextLabel? _body;
     private readonly List<Image> _stars = new();
+    private TextLabel? _action;
     private bool _answered;
 
     /// <summary>The prompt on screen, if any.</summary>
@@ -56,8 +57,8 @@ public sealed class ReviewPrompt : Behaviour
 
         var notNow = Element(card, "NotNow", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(420, 44)));
         notNow.Add(new Image { color = Card });
-        notNow.Add(new Button { hotkey = Key.N }).onClick.Add(prompt.NotNow);
-        Label(notNow, "Caption", Vector2.Zero, new Vector2(420, 44), "Not Now", 22, SystemBlue);
+        notNow.Add(new Button { hotkey = Key.N }).onClick.Add(prompt.SendOrNotNow);
+        prompt._action = Label(notNow, "Caption", Vector2.Zero, new Vector2(420, 44), "Not Now", 22, SystemBlue);
 
         root.Add(prompt);
         _current = prompt;
@@ -65,14 +66,23 @@ public sealed class ReviewPrompt : Behaviour
         return prompt;
     }
 
-    /// <summary>The player gave <paramref name="stars"/> stars (1 to 5).</summary>
+    /// <summary>The player picks <paramref name="stars"/> stars (1 to 5); they stay lit and may be changed until Send.</summary>
     public void Rate(int stars)
     {
         if (_answered) return;
-        _answered = true;
         Rating = Math.Clamp(stars, 1, Stars);
         for (var i = 0; i < _stars.Count; i++) _stars[i].color = i < Rating ? StarOn : StarOff;
+        if (_action != null) _action.text = "Send";
+    }
+
+    /// <summary>The card's button: "Not Now" until stars are picked, then "Send", which gives the rating.</summary>
+    public void SendOrNotNow()
+    {
+        if (_answered) return;
+        if (Rating == 0) { NotNow(); return; }
+        _answered = true;
         if (_body != null) _body.text = "Thank you for your feedback.";
+        if (_action != null) _action.text = "";
         Log.Info($"Store review: {Rating} star(s).");
         StartSequence(CloseSoon());
     }

@@ -45,6 +45,13 @@ public static class GameTags
     public const string Extra = "Extra";
     public const string Finish = "Finish";
 
+    // Zones of the level puzzles and the lesser enemies.
+    public const string MatchStick = "MatchStick";
+    public const string Drop = "Drop";
+    public const string PlayVideoTrigger = "PlayVideoTrigger";
+    public const string Cat = "Cat";
+    public const string Bullet = "Bullet";
+
     // Zones Grandpa walks into.
     public const string Point = "Point";
     public const string GrandpaStopPoint = "GrandpaStopPoint";

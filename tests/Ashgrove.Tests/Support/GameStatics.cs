@@ -19,6 +19,7 @@ internal static class GameStatics
         // a player gets is tested on its own (AdvertisingTests, the ads_cap script).
         GameServices.Ads = new LocalAdsService { FirstFillAfterSeconds = 0, SecondsBetweenFills = 0 };
         DevPanel.EnabledFromCommandLine = false;
+        PlayerSettings.WindowInBackground = false;
         GF_SaveLoad.ResetSession();
         ProgressNotice.Reset();
 
@@ -30,6 +31,9 @@ internal static class GameStatics
         ThirdPersonUserControl.SpeedCheck = false;
         Ashgrove.Game.TouchPad.touch = false;
         SwipeInput.swipedRight = SwipeInput.swipedLeft = SwipeInput.swipedUp = SwipeInput.swipedDown = false;
+        LanternLightScript.FireOnCheck = false;
+        Level3LockOpenScript.swipedRight = Level3LockOpenScript.swipedLeft = Level3LockOpenScript.swipedUp = Level3LockOpenScript.swipedDown = false;
+        EnemyScript.ObjectHitonGroundCheck = false;
 
         // Remembered for as long as their objects live; a fresh process has none.
         Forget(typeof(ReviewPrompt), "_current");

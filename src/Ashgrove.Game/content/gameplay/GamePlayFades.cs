@@ -28,7 +28,7 @@ internal static class GamePlayFades
             PickButton = hub.PickButton,
         };
 
-        var taskFade = FadePanel.Build(root, "FadeInandOutPanel", FadeTiming.InAndOut).AtBlack(main.TaskFunction, nameof(main.TaskFunction)).Root;
+        var taskFade = FadePanel.Build(root, "FadeInandOutPanel", FadeTiming.InAndOut).AtBlack(() => PlayTaskScene(main), nameof(main.TaskFunction)).Root;
         var plainFade = FadePanel.Build(root, "FadeInPanel", FadeTiming.InAndOut).Root;
         var flash = FadePanel.Build(root, "FadeInPanelWithOutAnimation", new FadeTiming(0, 0.6f, 0.6f)).Root;
         main.FadeInPanel = plainFade;
@@ -39,6 +39,13 @@ internal static class GamePlayFades
         hub.FadeInPanelWithOutFunction = plainFade;
         hub.FadeInPanelWithOutAnimation = flash;
         return new Parts(main, taskFade, plainFade, flash, BuildSkip(root));
+    }
+
+    // A lost attempt plays no task scene: the level-2 blast shows through the same fade as the lighting close-up.
+    private static void PlayTaskScene(FunctionCallonAnimationScript main)
+    {
+        if (PlayerScript.gameOver) return;
+        main.TaskFunction();
     }
 
     private static CutSceneSkip BuildSkip(SceneObject root)

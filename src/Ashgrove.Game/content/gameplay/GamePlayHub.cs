@@ -40,29 +40,31 @@ internal static class GamePlayHub
 
         // Pick and door share the bottom centre: the logic never offers both for one zone.
         RectLayout Bottom() => RectLayout.Anchored(new(0.5f, 1), new(0, -Edge), ActionSize);
-        var pick = UiKit.Button(controls, nameof(GamePlayManagerScript.PickObjectFunction), Bottom(), "Pick up", Key.E, hub.PickObjectFunction);
+        var pick = UiKit.Button(controls, nameof(GamePlayManagerScript.PickObjectFunction), Bottom(), "Pick up", ActionKeys.PickUp, hub.PickObjectFunction);
         UiKit.Icon(pick.gameObject, "Icon", RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(36, 36)), IconNames.Hand);
         pick.gameObject.SetActive(false);
-        var door = UiKit.Button(controls, nameof(GamePlayManagerScript.DoorOpenFunction), Bottom(), "Open door", Key.R, hub.DoorOpenFunction);
+        var door = UiKit.Button(controls, nameof(GamePlayManagerScript.DoorOpenFunction), Bottom(), "Open door", ActionKeys.OpenDoor, hub.DoorOpenFunction);
         UiKit.Icon(door.gameObject, "Icon", RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(36, 36)), IconNames.Door);
         door.gameObject.SetActive(false);
 
-        var drop = UiKit.Button(controls, nameof(GamePlayManagerScript.DropObjectFunction), RectLayout.Anchored(Vector2.One, new(-Edge, -Edge - 64 - Gap), new(170, 56)), "Drop", Key.Q, hub.DropObjectFunction);
+        var drop = UiKit.Button(controls, nameof(GamePlayManagerScript.DropObjectFunction), RectLayout.Anchored(Vector2.One, new(-Edge, -Edge - 64 - Gap), new(170, 56)), "Drop", ActionKeys.Drop, hub.DropObjectFunction);
         drop.gameObject.SetActive(false);
 
         // The use panel: what the held object can do here, and the action that does it.
         var use = UiKit.Panel(controls, "IntractionPanel", RectLayout.Anchored(new(0.5f, 1), new(0, -Edge - ActionSize.Y - Gap), new(560, 132))).gameObject;
         UiKit.Element(use, "Accent", RectLayout.Stretch(Vector2.Zero, new(1, 0), Vector2.Zero, new(0, 4))).Add(new Image { color = UiStyle.Ember, raycastTarget = false });
         var useText = UiKit.Label(use, "IntractionDescriptionText", RectLayout.Stretch(Vector2.Zero, new(1, 0), new(16, 10), new(-16, 60)), "", UiStyle.LabelSize);
-        UiKit.Button(use, nameof(GamePlayManagerScript.TaskCompleteFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -12), new(220, 52)), "Use", Key.F, hub.TaskCompleteFunction);
+        UiKit.Button(use, nameof(GamePlayManagerScript.TaskCompleteFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -12), new(220, 52)), "Use", ActionKeys.Use, hub.TaskCompleteFunction);
         use.SetActive(false);
 
         // The hint: a bulb that blinks for attention and, pressed, shows a line for a few seconds.
-        var hintButton = UiKit.Button(controls, nameof(DisableObjectScript.HintObjActiveFunction), RectLayout.Anchored(new(1, 0), new(-Edge, Edge + 64 + Gap), new(64, 64)), "", Key.H);
+        var hintButton = UiKit.Button(controls, nameof(DisableObjectScript.HintObjActiveFunction), RectLayout.Anchored(new(1, 0), new(-Edge, Edge + 64 + Gap), new(64, 64)), "", ActionKeys.Hint);
         var bulb = UiKit.Icon(hintButton.gameObject, "Icon", RectLayout.Fill(10), IconNames.HintBulb);
-        var hintPanel = UiKit.Panel(controls, "HintPanel", RectLayout.Anchored(new(1, 0), new(-Edge - 64 - Gap, Edge + 64 + Gap), new(420, 96))).gameObject;
+        // Beside the bulb and under the task line, clear of it and of the slots.
+        var hintPanel = UiKit.Panel(controls, "HintPanel", RectLayout.Anchored(new(1, 0), new(-Edge - 64 - Gap, Edge + 56 + 44 + 2 * Gap), new(400, 96))).gameObject;
         hintPanel.GetComponent<Image>()!.raycastTarget = false;
-        UiKit.Label(hintPanel, "HintText", RectLayout.Fill(10), HintText, UiStyle.SmallSize);
+        var hintLine = UiKit.Label(hintPanel, "HintText", RectLayout.Fill(10), HintText, UiStyle.SmallSize);
+        hintPanel.Add(new TaskHints { taskLine = taskText, hintText = hintLine, fallback = HintText });
         hintPanel.SetActive(false);
         var hint = hintButton.gameObject.Add(new DisableObjectScript { HintObj = hintPanel });
         hintButton.onClick.Add(hint.HintObjActiveFunction);

@@ -20,17 +20,18 @@ internal static class GamePlayHud
         var root = UiKit.Canvas(scene, "HudCanvas", sortingOrder: 0);
         var group = root.Add(new CanvasGroup());
 
-        var pause = UiKit.Button(root, "PauseGame", RectLayout.Anchored(Vector2.Zero, new(UiStyle.Margin / 2, UiStyle.Margin / 2), new(64, 64)), "", Key.Escape);
+        var pause = UiKit.Button(root, "PauseGame", RectLayout.Anchored(Vector2.Zero, new(UiStyle.Margin / 2, UiStyle.Margin / 2), new(64, 64)), "", ActionKeys.Pause);
         UiKit.Icon(pause.gameObject, "Icon", RectLayout.Fill(14), IconNames.Pause);
 
         // Fast walking on and off; while it is on the button shows the panel frame instead of its fill.
-        var speed = UiKit.Button(root, "SpeedIncrease", RectLayout.Anchored(Vector2.One, new(-UiStyle.Margin / 2, -UiStyle.Margin / 2), new(170, 64)), "Run", Key.LeftShift);
+        var speed = UiKit.Button(root, "SpeedIncrease", RectLayout.Anchored(Vector2.One, new(-UiStyle.Margin / 2, -UiStyle.Margin / 2), new(170, 64)), "Run", ActionKeys.Run);
 
         // The instruction sits on a strip with a dried-red edge, like a note pinned to the screen.
         var strip = UiKit.Panel(root, "InstructionBar", RectLayout.Anchored(new(0.5f, 0), new(0, UiStyle.Margin / 2), new(760, 56))).gameObject;
         UiKit.Element(strip, "Accent", RectLayout.Stretch(Vector2.Zero, new(0, 1), Vector2.Zero, new(5, 0))).Add(new Image { color = UiStyle.Ember, raycastTarget = false });
         var instruction = UiKit.Label(strip, "InstructionText", RectLayout.Fill(10), "", UiStyle.LabelSize);
         strip.GetComponent<Image>()!.raycastTarget = false;
+        root.Add(new InstructionBarView { label = instruction, strip = strip.Add(new CanvasGroup { interactable = false, blocksRaycasts = false }) });
 
         var timer = UiKit.Panel(root, "Timer", RectLayout.Anchored(new(1, 0), new(-UiStyle.Margin / 2, UiStyle.Margin / 2), new(150, 64))).gameObject;
         timer.GetComponent<Image>()!.raycastTarget = false;
@@ -50,8 +51,7 @@ internal static class GamePlayHud
         badge.GetComponent<Image>()!.raycastTarget = false;
         UiKit.Element(badge, "Frame", RectLayout.Anchored(new(0, 0.5f), new(8, 0), new(62, 62)))
             .Add(new Image { sprite = Sprite.Named(UiStyle.PanelSprite), color = UiStyle.Ember, raycastTarget = false });
-        UiKit.Element(badge, "Portrait", RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(54, 54)))
-            .Add(new Image { sprite = Sprite.Named(UiStyle.PanelSprite), color = HeroineLook.All[look].Top, raycastTarget = false });
+        HeroinePortrait.Build(badge, RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(54, 54)), HeroineLook.All[look]);
         UiKit.Label(badge, "Name", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(82, 8), new(-8, -36)), LookNames[look], UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left, bold: true);
         UiKit.Label(badge, "Caption", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(82, 40), new(-8, -8)), "Aveli", UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.Left);
         return badge.Add(new CanvasGroup { alpha = 0, interactable = false, blocksRaycasts = false });

@@ -23,16 +23,6 @@ internal static class GamePlayPanels
         "Grandpa opens doors too. Never wait in a doorway.",
     ];
 
-    private static readonly (string keys, string action)[] HelpLines =
-    [
-        ("W A S D", "walk"),
-        ("Shift", "run"),
-        ("Mouse", "look around"),
-        ("Click", "the on-screen buttons"),
-        ("Esc", "pause and resume"),
-        ("Enter", "continue"),
-    ];
-
     public static Parts Build(Scene scene, GF_GameController controller)
     {
         var root = UiKit.Canvas(scene, "PanelCanvas", sortingOrder: 10);
@@ -43,8 +33,8 @@ internal static class GamePlayPanels
         Button Btn(SceneObject parent, string name, RectLayout at, string caption, Key? key, Action click) => UiKit.Button(parent, name, at, caption, key, click);
 
         var pause = Menu(root, "PauseMenu", "Paused", 5);
-        var settings = Dialog(root, "SettingsPanel", "Settings", "", new(600, 320), fadeSeconds: 0.2f);
-        var help = Dialog(root, "HelpScreen", "How to play", "", new(620, 460), fadeSeconds: 0.2f);
+        var settings = Dialog(root, "SettingsPanel", "Settings", "", SettingsPage.Size, fadeSeconds: 0.2f);
+        var help = Dialog(root, "HelpScreen", HelpSheet.Title, "", HelpSheet.Size, fadeSeconds: 0.2f);
         var exit = Dialog(root, "GameExit", "Leave Ashgrove?", "The game closes. Your unlocked levels stay.", UiStyle.DialogSize, fadeSeconds: 0.2f);
 
         ui.PauseMenu = pause.root;
@@ -52,15 +42,19 @@ internal static class GamePlayPanels
         Btn(pause.list, "RetryLevel", Slot(1), "Retry", Key.R, controller.RetryLevel);
         Btn(pause.list, "Setting", Slot(2), "Settings", Key.S, () => { pause.root.SetActive(false); settings.Root.SetActive(true); controller.Setting(); });
         Btn(pause.list, "ShowHelp", Slot(3), "Help", Key.H, controller.ShowHelp);
-        Btn(pause.list, "MainMenu", Slot(4), "Main menu", Key.M, controller.MainMenu);
+        // Leaving loses the level's progress, so the pause menu's way out asks first.
+        var leave = Dialog(root, "LeaveLevel", "Leave this level?", "What you did in this level is lost. Your unlocked levels stay.", UiStyle.DialogSize, fadeSeconds: 0.2f);
+        Btn(pause.list, "ConfirmMainMenu", Slot(4), "Main menu", Key.M, () => leave.Root.SetActive(true));
+        Btn(leave.Buttons, "MainMenu", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "Leave", Key.Enter, controller.MainMenu);
+        Btn(leave.Buttons, "StayInLevel", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Stay", Key.Escape, () => leave.Root.SetActive(false));
         UiKit.Button(pause.window, "ShowGameExit", RectLayout.Anchored(new(0.5f, 1), new(0, -22), new(200, 40)), "Quit game", Key.Q, () => exit.Root.SetActive(true), textSize: 22);
 
         // Settings return to the game: OK sets time running again, so the pause menu is not shown under it.
-        UiKit.Label(settings.Window, "SensitivityLabel", RectLayout.Anchored(new(0.5f, 0), new(0, 104), new(520, 34)), "Camera sensitivity", UiStyle.LabelSize, UiStyle.BoneDim);
-        var slider = UiKit.Slider(settings.Window, "sensitivitySlider", RectLayout.Anchored(new(0.5f, 0), new(-30, 156), new(420, 26)));
-        var value = UiKit.Label(settings.Window, "SensitivityValue", RectLayout.Anchored(new(0.5f, 0), new(240, 152), new(80, 34)), "", UiStyle.LabelSize, UiStyle.Bone);
-        slider.gameObject.Add(new SliderValueText { slider = slider, label = value });
-        Btn(settings.Buttons, "OK", UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "OK", Key.Enter, () =>
+        var calibration = BrightnessCalibration.Build(root, firstRun: false);
+        var page = SettingsPage.Fill(settings.Window, () => calibration.gameObject.SetActive(true));
+        var slider = page.Sensitivity;
+        Btn(settings.Buttons, "SettingsDefaults", UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Defaults", Key.D, () => SettingsPage.Defaults(page));
+        Btn(settings.Buttons, "OK", UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "OK", Key.Enter, () =>
         {
             settings.Root.SetActive(false);
             controller.OK();
@@ -68,12 +62,7 @@ internal static class GamePlayPanels
         });
 
         ui.HelpScreen = help.Root;
-        for (var i = 0; i < HelpLines.Length; i++)
-        {
-            var y = 100 + i * 44;
-            UiKit.Label(help.Window, "HelpKeys" + i, RectLayout.Anchored(new(0.5f, 0), new(-120, y), new(200, 36)), HelpLines[i].keys, UiStyle.LabelSize, UiStyle.Title, TextAlignment.Right, bold: true);
-            UiKit.Label(help.Window, "HelpAction" + i, RectLayout.Anchored(new(0.5f, 0), new(150, y), new(300, 36)), HelpLines[i].action, UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left);
-        }
+        HelpSheet.Fill(help.Window);
         Btn(help.Buttons, "HideHelp", UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "Back", Key.Escape, controller.HideHelp);
 
         ui.GameExit = exit.Root;
@@ -104,10 +93,10 @@ internal static class GamePlayPanels
         // Drawn last: it covers everything while the next scene loads.
         ui.LoadingScreen = UiKit.LoadingScreen(root, "LoadingScreen", withBar: false, LoadingTips).Root;
 
-        foreach (var panel in new[] { pause.root, settings.Root, help.Root, exit.Root, complete.Root, final.Root, failed.Root })
+        foreach (var panel in new[] { pause.root, settings.Root, help.Root, exit.Root, leave.Root, complete.Root, final.Root, failed.Root })
             panel.SetActive(false);
         // The pause menu stays under help and the exit question, but takes no keys while they are open.
-        pause.root.Add(new ModalGroup { group = pause.root.GetComponent<CanvasGroup>(), modals = [help.Root, exit.Root] });
+        pause.root.Add(new ModalGroup { group = pause.root.GetComponent<CanvasGroup>(), modals = [help.Root, exit.Root, leave.Root] });
 
         var rewards = new[] { RewardLine(complete.Window, "RewardText"), RewardLine(final.Window, "FinalRewardText") };
         var modals = new[] { pause.root, settings.Root, help.Root, exit.Root, complete.Root, final.Root, failed.Root, ui.LoadingScreen };

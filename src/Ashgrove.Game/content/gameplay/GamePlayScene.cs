@@ -29,6 +29,7 @@ public static class GamePlayScene
         Parallel.ForEach(Sounds, name => UiSounds.Clip(name));
         var level = Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelRecords.LevelCount);
 
+        scene.Create("PlayerSettings").Add(new SettingsApplier());
         scene.Create("AdsMediation").Add(new AdsMediation
         {
             _interstitialAdUnits_Android = ["house-interstitial"],
@@ -42,6 +43,7 @@ public static class GamePlayScene
         // Made first so the buttons can bind to it; added to its object last, once its fields are filled.
         var controller = new GF_GameController();
         var hud = GamePlayHud.Build(scene);
+        SpeedrunDisplay.Build(hud.Root, controller);
         hud.Speed.onClick.Add(world.Control.SpeedIncrease);
         world.Control.ButtonImage = hud.Speed.GetComponent<Image>();
         world.Control.OnState = Sprite.Named(UiStyle.ButtonSprite);
@@ -65,7 +67,9 @@ public static class GamePlayScene
         GrandpaContent.Build(scene, world, hub, look);
         var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
         Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look);
-        Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        var fall = Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
+        Level2Content.BuildScenes(scene, level2, world.LevelObjects[1], hub, fades.Main, world.Rig, hud.Root, look);
+        Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall);
         Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
         Level6Content.Build(scene, world, hub, fades, look);
         Level7Content.Build(scene, world, hub, fades, look);
@@ -152,7 +156,7 @@ public static class GamePlayScene
         }
         return new SFX_Objects
         {
-            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.7f, false)],
+            BGMusicLoops = [Loop("BGMusicDrone", SoundNames.MusicDrone, AudioChannel.Music, 0.55f, true), Loop("BGMusicChase", SoundNames.ChaseTheme, AudioChannel.Music, 0.4f, false)],
             LevelCompleteSFX = UiSounds.Clip(SoundNames.SuccessSting),
             LevelFailedSFX = UiSounds.Clip(SoundNames.FailSting),
             CountDown = Loop("CountDown", SoundNames.Heartbeat, AudioChannel.Effects, 0.9f, false),

@@ -54,6 +54,7 @@ internal static class GrandpaContent
         };
         GrandpaClips.AddStates(g.Anim, new(ai.FootStepSoundFunction, ai.AttackFunction, ai.GameOverFunction, ai.SetRandowWayPointFunction));
         g.Root.Add(ai);
+        g.Root.Add(new CapsuleCollider { isTrigger = true, radius = GrandpaRig.Radius + 0.2f, height = GrandpaRig.Height, center = new Vector3(0, GrandpaRig.Height / 2, 0) });
         GrandpaRig.GiveSight(scene, g, ai, hub, GrandpaPatrol.ViewRadius, GrandpaPatrol.ViewAngle);
         var voice = GrandpaRig.GiveVoice(scene, g, ai, rig.Root);
         // The blow: the picture sinks into a dark red while she falls, under the failed panel that follows.
@@ -71,7 +72,6 @@ internal static class GrandpaContent
         rig.Root.GetComponent<PlayerScript>()!.footstepaiscript = trail;
 
         hub.grandpaanimationScript = StagedGrandpas.Build(scene, world, hub, look);
-        Level3Torch.Build(scene, world.LevelObjects[2]);
         return ai;
     }
 

@@ -29,9 +29,9 @@ public static class GrandpaRig
         var anim = body.Add(new AnimationController());
 
         // Heard two to three rooms away: the steps carry further than his breath.
-        var steps = root.Add(new AudioSource { spatialBlend = 1, minDistance = 2, maxDistance = 22, volume = 1, priority = 64 });
-        var breath = root.Add(new AudioSource { spatialBlend = 1, minDistance = 1, maxDistance = 8, volume = 0.55f, loop = true, playOnAwake = true });
-        var voice = root.Add(new AudioSource { channel = AudioChannel.Voice, spatialBlend = 1, minDistance = 2, maxDistance = 25, volume = 1, priority = 48 });
+        var steps = root.Add(new AudioSource { spatialBlend = 1, minDistance = 2, maxDistance = 22, volume = 0.6f, priority = 64 });
+        var breath = root.Add(new AudioSource { spatialBlend = 1, minDistance = 1, maxDistance = 8, volume = 0.3f, loop = true, playOnAwake = true });
+        var voice = root.Add(new AudioSource { channel = AudioChannel.Voice, spatialBlend = 1, minDistance = 1, maxDistance = 25, volume = 0.35f, priority = 48 });
         if (UiSounds.Audible(scene.Engine))
         {
             steps.clip = UiSounds.Clip(SoundNames.GrandpaStep);

@@ -20,6 +20,10 @@ public sealed class GrandpaVoice : Behaviour
     public AudioSource? voice;
     public AudioClip? growlClip;
     public SceneObject? chaseMusic;
+
+    /// <summary>The calm music under the house; the chase theme takes its place while it plays.</summary>
+    public AudioSource? calmMusic;
+    public float calmDuckedVolume = 0.2f;
     public SceneObject? heroine;
 
     /// <summary>What the screen does when his blow lands (the capture fade).</summary>
@@ -31,11 +35,17 @@ public sealed class GrandpaVoice : Behaviour
     private double _lastGrowl = double.NegativeInfinity;
     private double _lastSteps = double.NegativeInfinity;
     private double _lastRun = double.NegativeInfinity;
+    private float _calmVolume = -1;
 
     /// <summary>Times he has growled at her so far.</summary>
     public int growls { get; private set; }
 
-    public override void Start() => chaseMusic ??= Scene.FindIncludingInactive("BGMusicChase");
+    public override void Start()
+    {
+        chaseMusic ??= Scene.FindIncludingInactive("BGMusicChase");
+        calmMusic ??= Scene.FindIncludingInactive("BGMusicDrone")?.GetComponent<AudioSource>();
+        if (calmMusic != null) _calmVolume = calmMusic.volume;
+    }
 
     public override void Update()
     {
@@ -51,6 +61,8 @@ public sealed class GrandpaVoice : Behaviour
         if (!ai.CanAttack && !_blowHeard)
         {
             _blowHeard = true;
+            // The chase theme cuts out on the blow: his words and her fall are heard in the sudden quiet.
+            chaseMusic?.SetActive(false);
             Say(VoiceLines.GrandpaCaughtHer);
             blowLanded?.Invoke();
         }
@@ -81,6 +93,8 @@ public sealed class GrandpaVoice : Behaviour
         if (chaseMusic == null || PlayerScript.gameOver || GameManager.Instance.GameStatus != null) return;
         if (afterHer && anim != null && anim.IsInState(GrandpaStates.Run)) _lastRun = now;
         var playing = now - _lastRun < ChaseLinger;
-        if (chaseMusic.activeSelf != playing) chaseMusic.SetActive(playing);
+        if (chaseMusic.activeSelf == playing) return;
+        chaseMusic.SetActive(playing);
+        if (calmMusic != null && _calmVolume >= 0) calmMusic.volume = playing ? calmDuckedVolume : _calmVolume;
     }
 }

@@ -30,7 +30,8 @@ public static class HeroineRig
         root.Add(new CharacterMover { radius = CapsuleRadius, height = CapsuleHeight, center = new Vector3(0, CapsuleHeight / 2, 0), stepOffset = 0.3f, slopeLimit = 45 });
         // Her reach: what comes this close counts as in her trigger zone.
         root.Add(new CapsuleCollider { isTrigger = true, radius = 0.5f, height = 1.8f, center = new Vector3(0, 0.9f, 0) });
-        var voice = root.Add(new AudioSource { priority = 96 });
+        // Under full volume: her cry at a blow lands on the outcome sting, and the two must not clip together.
+        var voice = root.Add(new AudioSource { priority = 96, volume = 0.7f });
         var sounds = root.Add(new HeroineSounds { source = voice });
         var character = root.Add(new ThirdPersonCharacter());
         var control = root.Add(new ThirdPersonUserControl());

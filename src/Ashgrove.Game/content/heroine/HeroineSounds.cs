@@ -20,6 +20,9 @@ public sealed class HeroineSounds : Behaviour
     public float walkVolume = 0.55f;
     public float runVolume = 0.85f;
 
+    /// <summary>Volume of her fall: it lands over the music and whoever felled her, so it leaves them room.</summary>
+    public float fallVolume = 0.7f;
+
     /// <summary>Steps played so far (the walk and run clips' foot strikes).</summary>
     public int stepsPlayed { get; private set; }
 
@@ -31,7 +34,7 @@ public sealed class HeroineSounds : Behaviour
 
     public void DieCry() => Play(dieClip, 1);
 
-    public void BodyFall() => Play(fallClip, 1);
+    public void BodyFall() => Play(fallClip, fallVolume);
 
     private void Step(AudioClip? clip, float volume)
     {

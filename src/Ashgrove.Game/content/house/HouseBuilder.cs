@@ -33,6 +33,7 @@ internal static class HouseBuilder
         var lampsRoot = scene.Create("Lamps", root);
         var lamps = HouseLights.BuildLamps(scene, lampsRoot, name => geometry[name]);
         HouseLights.BuildMoonlight(scene, root);
+        var bake = HouseBake.From(root);
 
         var outside = new RoomGeometry("Exterior");
         ExteriorKit.BuildWalls(outside);
@@ -42,20 +43,24 @@ internal static class HouseBuilder
         ExteriorKit.BuildYard(yard);
 
         var rooms = scene.Create("Rooms", root);
-        foreach (var room in HousePlan.Rooms) geometry[room.Name].Build(scene, rooms);
-        outside.Build(scene, root);
-        yard.Build(scene, root);
+        var roomObjects = HousePlan.Rooms.ToDictionary(r => r.Name, r => geometry[r.Name].Build(scene, rooms, bake: bake));
+        var outsideBake = bake with { MinEdge = HouseBake.OutsideEdge };
+        var shell = new[] { outside.Build(scene, root, bake: outsideBake), yard.Build(scene, root, bake: outsideBake) };
 
         var windowsRoot = scene.Create("Windows", root);
-        var breaking = HousePlan.Windows.Where(WindowKit.Breaks)
-            .Select(w => (WindowKit.IntactPane(scene, windowsRoot, w), WindowKit.BrokenPane(scene, windowsRoot, w))).ToList();
+        var breakingWindows = HousePlan.Windows.Where(WindowKit.Breaks).ToList();
+        var breaking = breakingWindows.Select(w => (WindowKit.IntactPane(scene, windowsRoot, w), WindowKit.BrokenPane(scene, windowsRoot, w))).ToList();
 
         var scorchGeometry = new RoomGeometry("ScorchMarks");
         HouseFurnishing.Scorch(scorchGeometry);
         var scorch = scorchGeometry.Build(scene, root);
 
         var doors = scene.Create("Doors", root);
-        foreach (var door in HousePlan.Doors) DoorKit.Build(scene, doors, door);
+        var doorHolders = new List<(HouseDoor, SceneObject)>();
+        foreach (var door in HousePlan.Doors)
+            if (DoorKit.Build(scene, doors, door) is { } holder) doorHolders.Add((door, holder));
+        var panes = breakingWindows.Zip(breaking, (w, p) => new[] { (w, p.Item1), (w, p.Item2) }).SelectMany(x => x);
+        HouseVisibility.Build(root, roomObjects, shell, doorHolders, panes);
 
         var walls = scene.Create("Walls", root);
         var wallColliders = WallKit.BuildColliders(walls);

@@ -56,9 +56,9 @@ internal static class HouseLights
     public static void BuildMoonlight(Scene scene, SceneObject parent)
     {
         var moon = scene.Create("Moonlight", parent).Rotated(48, 35, 0);
-        moon.Add(new Light { type = LightType.Directional, color = HousePalette.MoonLight, intensity = 0.14f });
+        moon.Add(new Light { type = LightType.Directional, color = HousePalette.MoonLight, intensity = 0.14f, baked = true });
         foreach (var (name, at) in MoonPools)
-            scene.Create(name, parent).At(at).Add(new Light { type = LightType.Point, color = HousePalette.MoonLight, intensity = 0.5f, range = 3.2f });
+            scene.Create(name, parent).At(at).Add(new Light { type = LightType.Point, color = HousePalette.MoonLight, intensity = 0.5f, range = 3.2f, baked = true });
     }
 
     /// <summary>A dark, faintly blue night with fog that swallows the far end of a room.</summary>

@@ -82,8 +82,11 @@ internal sealed class RoomGeometry
     /// <summary>A box (axis-aligned, world space) that blocks walking and the navigation grid.</summary>
     public void Obstacle(Vector3 center, Vector3 size) => _obstacles.Add((center, size));
 
-    /// <summary>Makes the room's objects under <paramref name="parent"/>: one renderer per surface, and its obstacles.</summary>
-    public SceneObject Build(Scene scene, SceneObject parent, string? objectName = null)
+    /// <summary>
+    /// Makes the room's objects under <paramref name="parent"/>: one renderer per surface, and its obstacles. With
+    /// <paramref name="bake"/>, faces are split where its lights pool and the lights are baked in.
+    /// </summary>
+    public SceneObject Build(Scene scene, SceneObject parent, string? objectName = null, HouseBake? bake = null)
     {
         var root = scene.Create(objectName ?? Name, parent);
         var count = new Dictionary<string, int>();
@@ -92,7 +95,11 @@ internal sealed class RoomGeometry
             if (builder.vertexCount == 0) continue;
             var n = count[surface.Name] = count.GetValueOrDefault(surface.Name) + 1;
             var partName = n == 1 ? surface.Name : surface.Name + n;
-            scene.Create(partName, root).WithMesh(builder.Build($"{Name}.{partName}"), surface.Material);
+            var mesh = builder.Build($"{Name}.{partName}");
+            var part = scene.Create(partName, root);
+            if (bake != null) mesh = LightBaker.Refine(mesh, part.transform.localToWorldMatrix, bake.Lights, bake.MinEdge, bake.Tolerance, MaxVerticesPerMesh);
+            part.WithMesh(mesh, surface.Material);
+            if (bake != null) LightBaker.Bake(part.GetComponent<MeshRenderer>()!, bake.Lights);
         }
         if (_obstacles.Count > 0)
         {

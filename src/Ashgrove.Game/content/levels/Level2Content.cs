@@ -17,6 +17,9 @@ internal static class Level2Content
     // picture, its handle and her hand just under the middle.
     public const float LanternGrip = 0.13f;
 
+    /// <summary>Seconds from the start of the level to her noticing the gas.</summary>
+    public const float SmellDelay = 2.5f;
+
     public sealed record Parts(SceneObject Lantern, SceneObject MatchBox, SceneObject LanternHand);
 
     private static readonly Material Brass = new(Color.FromHex("#b38c48")) { gloss = 0.7f };
@@ -38,9 +41,26 @@ internal static class Level2Content
         return new Parts(lantern.Root, matchBox.Root, hand);
     }
 
+    /// <summary>
+    /// Level 2's scenes, once the hub, the fades and the task handlers exist: the gas smell as she arrives, the stove,
+    /// the creaking floor, the lighting close-up (the level's one task cut-scene), the lantern's light that opens the
+    /// cellar stairs, and the blast.
+    /// </summary>
+    public static void BuildScenes(Scene scene, Parts parts, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, HeroineRigParts rig, SceneObject mainCanvas, int look)
+    {
+        var voice = HerVoice.Build(scene, level);
+        level.Add(new CallAfter { delay = SmellDelay, call = () => Captions.Say(VoiceLines.WhatsThatSmell, voice) });
+        Level2Stove.Build(scene, level, hub, rig, mainCanvas, voice);
+        Level2Floor.Build(scene, level, hub, rig, voice);
+        var lighting = Level2Lighting.Build(scene, level, hub);
+        main.task[1].TaskAnimation = [lighting.CloseUp];
+        LanternLight.Add(scene, parts.Lantern, LanternGrip, lighting.Stairs);
+        (hub.BlastObj, hub.PlayerOnFire) = Level2Blast.Build(scene, level, rig.Root, rig.Looks[look]);
+    }
+
     // A small hurricane lantern, 0.32 m tall, its origin at the base: a brass foot and cap, four posts round a glass
     // chimney with the wick inside, and a wire handle on top.
-    private static void LanternModel(Scene scene, SceneObject m)
+    public static void LanternModel(Scene scene, SceneObject m)
     {
         PickableKit.Part(scene, m, "Foot", Primitive.Cylinder, new(0, 0.02f, 0), new(0.16f, 0.04f, 0.16f), Brass);
         PickableKit.Part(scene, m, "Tank", Primitive.Cylinder, new(0, 0.05f, 0), new(0.13f, 0.03f, 0.13f), DarkBrass);

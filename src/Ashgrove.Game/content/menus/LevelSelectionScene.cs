@@ -66,8 +66,15 @@ public static class LevelSelectionScene
             UiStyle.HeadingSize + 14, UiStyle.Title, bold: true);
         var caption = UiKit.Label(o, "Caption", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(CardSize.X - 20, 50)),
             MenuTexts.LevelCaptions[level - 1], UiStyle.SmallSize + 1);
+        if (BestTimes.Of(level) is { } best)
+            UiKit.Label(o, "BestTime", RectLayout.Anchored(new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(CardSize.X - 20, 26)), "Best " + BestTimes.Format(best),
+                UiStyle.SmallSize, UiStyle.Coin);
         var badge = UiKit.Icon(o, "Lock", RectLayout.Anchored(new Vector2(1, 0), new Vector2(-12, 12), new Vector2(36, 36)), IconNames.Lock, UiStyle.Lock).gameObject;
         badge.SetActive(false);
-        o.Add(new LockedLook { button = button, lockBadge = badge, texts = [number, caption] });
+        o.Add(new LockedLook
+        {
+            button = button, lockBadge = badge, texts = [number, caption], caption = caption,
+            lockedCaption = level > MainMenuScene.PlayableLevels ? "Not built yet" : "Win level " + (level - 1) + " to unlock",
+        });
     }
 }

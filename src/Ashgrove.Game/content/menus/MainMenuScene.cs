@@ -22,6 +22,7 @@ public static class MainMenuScene
             PlayableLevels = PlayableLevels,
         });
         scene.Create("Setting").Add(new Setting());
+        scene.Create("PlayerSettings").Add(new SettingsApplier());
         MenuMusic.Build(scene);
 
         var canvas = UiKit.Canvas(scene);
@@ -56,9 +57,8 @@ public static class MainMenuScene
             UiStyle.SmallSize - 2, UiStyle.BoneDim, TextAlignment.Right);
 
         // Panels, each drawn over the column and taking the pointer before it.
-        var help = UiKit.Dialog(canvas, "HelpScreen", MenuTexts.HelpTitle, MenuTexts.HelpBody, new Vector2(780, 470));
-        help.Body.alignment = TextAlignment.TopLeft;
-        help.Body.fontSize = UiStyle.SmallSize + 3;
+        var help = UiKit.Dialog(canvas, "HelpScreen", HelpSheet.Title, "", HelpSheet.Size);
+        HelpSheet.Fill(help.Window);
         UiKit.Button(help.Buttons, nameof(GF_MainMenu.HideHelp), UiKit.InRow(0, 1, UiStyle.DialogButtonSize, 0), "Close", Key.Backspace, menu.HideHelp);
 
         var store = StorePanel.Build(canvas);
@@ -72,6 +72,11 @@ public static class MainMenuScene
         UiKit.Button(exit.Buttons, nameof(GF_MainMenu.Exit), UiKit.InRow(0, 2, UiStyle.DialogButtonSize, 24), "Leave", Key.Y, menu.Exit);
         UiKit.Button(exit.Buttons, nameof(GF_MainMenu.HideExitDialogue), UiKit.InRow(1, 2, UiStyle.DialogButtonSize, 24), "Stay", Key.N, menu.HideExitDialogue);
 
+        var showSettings = UiKit.Button(canvas, "ShowSettings", RectLayout.Anchored(new Vector2(1, 0), new Vector2(-UiStyle.Margin, 40), new Vector2(220, 52)),
+            "Settings", Key.O);
+        var settings = SettingsPage.BuildDialog(canvas, () => { });
+        showSettings.onClick.Add(() => settings.dialog.Root.SetActive(true));
+
         var loading = UiKit.LoadingScreen(canvas, "LoadingPanel", withBar: false, MenuTexts.LoadingTips);
 
         menu.HelpScreen = help.Root;
@@ -79,12 +84,12 @@ public static class MainMenuScene
         menu.ResetDialogue = reset.Root;
         menu.ExitDialogue = exit.Root;
         menu.LoadingPanel = loading.Root;
-        column.Add(new ModalGroup
-        {
-            group = group,
-            modals = [help.Root, store.gameObject, reset.Root, exit.Root, loading.Root],
-            alsoModal = () => StoreReview.IsShowing,
-        });
+        menu.SettingsPanel = settings.dialog.Root;
+        menu.CalibrationScreen = settings.calibration.gameObject;
+        SceneObject[] modals = [help.Root, store.gameObject, reset.Root, exit.Root, loading.Root, settings.dialog.Root, settings.calibration.gameObject];
+        column.Add(new ModalGroup { group = group, modals = modals, alsoModal = () => StoreReview.IsShowing });
+        var corner = showSettings.gameObject;
+        corner.Add(new ModalGroup { group = corner.Add(new CanvasGroup()), modals = modals, alsoModal = () => StoreReview.IsShowing });
         ProgressNoticeBox.Build(scene);
     }
 }

@@ -6,14 +6,6 @@ public static class MenuTexts
     public const string GameTitle = "ASHGROVE";
     public const string Tagline = "Granny stopped answering the phone.";
 
-    public const string HelpTitle = "How to play";
-    public const string HelpBody =
-        "Aveli has come to the old house to find her grandmother. Every level gives her tasks: find things, carry them, " +
-        "and use them where they belong.\n\n" +
-        "Move with W A S D and look with the mouse. Every button on the screen shows its key.\n\n" +
-        "Follow the footprints to your next goal. Grandpa sees what lies ahead of him; if he spots you, run far enough " +
-        "and he gives up the chase.";
-
     public const string ExitTitle = "Leave Ashgrove?";
     public const string ExitBody = "Granny is still waiting for you.";
 

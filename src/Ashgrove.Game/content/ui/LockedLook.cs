@@ -8,6 +8,11 @@ public sealed class LockedLook : Behaviour
     public Button? button;
     public SceneObject? lockBadge;
     public TextLabel[] texts = [];
+
+    /// <summary>Shown in place of <see cref="caption"/>'s text while locked: what unlocks it.</summary>
+    public TextLabel? caption;
+    public string? lockedCaption;
+    private string? _caption;
     private Color[] _colors = [];
     private bool? _shownLocked;
 
@@ -15,6 +20,7 @@ public sealed class LockedLook : Behaviour
     {
         button ??= GetComponent<Button>();
         _colors = texts.Select(t => t.color).ToArray();
+        _caption = caption?.text;
         Apply();
     }
 
@@ -28,5 +34,6 @@ public sealed class LockedLook : Behaviour
         _shownLocked = locked;
         lockBadge?.SetActive(locked);
         for (var i = 0; i < texts.Length; i++) texts[i].color = locked ? UiStyle.BoneDim.WithAlpha(0.6f) : _colors[i];
+        if (caption != null && lockedCaption != null) caption.text = locked ? lockedCaption : _caption ?? "";
     }
 }

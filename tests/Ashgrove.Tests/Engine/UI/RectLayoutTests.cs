@@ -69,4 +69,22 @@ public class RectLayoutTests : UiTest
         Assert.Equal(new Vector2(w - offX, h - offY), bottomRight);
         Assert.Equal(new Vector2(640, 360), canvas.ScreenToReference(new Vector2(w / 2f, h / 2f), w, h));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1600, 600)]
+    public void An_anchored_widget_keeps_to_the_window_edge_at_any_window_shape(int w, int h)
+    {
+        Engine.Rendering.aspect = w / (float)h;
+        var canvas = NewCanvas("Canvas");
+        var corner = canvas.CreateChild("Corner");
+        corner.Add(RectLayout.Anchored(Vector2.One, new(-20, -20), new(100, 50)));
+        var c = canvas.GetComponent<Canvas>()!;
+
+        var bottomRight = c.ReferenceToScreen(new Vector2(corner.GetComponent<RectLayout>()!.GetRect().xMax, corner.GetComponent<RectLayout>()!.GetRect().yMax), w, h);
+        var scale = c.ScaleFactor(w, h);
+        Assert.Equal(w - 20 * scale, bottomRight.X, 2);
+        Assert.Equal(h - 20 * scale, bottomRight.Y, 2);
+    }
 }

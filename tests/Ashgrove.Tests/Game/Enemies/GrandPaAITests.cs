@@ -126,4 +126,18 @@ public class GrandPaAITests : GrandpaFixture
         Assert.Equal(0, f.Y, 4);
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(0.5f, 0, 0.8f)), f) > 0.999f);
     }
+
+    [Fact]
+    public void She_stops_just_short_of_his_back_and_he_feels_her_there()
+    {
+        WayPoints(Vector3.Zero);
+        Body.Add(new CapsuleCollider { radius = 0.3f, height = 1.9f, center = new Vector3(0, 0.95f, 0) });
+        Body.Add(new CapsuleCollider { isTrigger = true, radius = 0.5f, height = 1.9f, center = new Vector3(0, 0.95f, 0) });
+        Host.Step(2);
+        Assert.Equal(GrandpaStates.Idle, State); // standing at his waypoint, his back to her
+        // Her body a hand's breadth from his, not pressed against it: no contact, but his touch zone feels her.
+        Heroine.transform.position = new Vector3(0, 0, -0.7f);
+        Host.Step(2);
+        Assert.True(Ai.FollowPlayerCheck);
+    }
 }

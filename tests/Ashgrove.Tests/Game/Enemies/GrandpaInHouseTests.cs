@@ -27,6 +27,8 @@ public class GrandpaInHouseTests : GamePlayTest
     public void He_sees_her_runs_strikes_and_the_attempt_is_lost_with_the_level_s_reason()
     {
         RunScript("grandpa_catches.txt");
+        // With this seed he sees her coming down the corridor and runs at her before the blow.
+        Assert.Contains(LogLines.Entries, e => e.Message == "Grandpa runs after the heroine.");
         Assert.True(PlayerScript.gameOver);
         Assert.Equal("Loose", GameManager.Instance.GameStatus);
         Assert.False(Grandpa.CanAttack);
@@ -43,7 +45,7 @@ public class GrandpaInHouseTests : GamePlayTest
     }
 
     [Fact]
-    public void The_torch_halts_him_and_he_walks_on()
+    public void The_cellar_fall_halts_him_and_its_end_walks_him_on()
     {
         RunScript("grandpa_halted.txt");
         Assert.False(GrandPaAI.stopwalk);
@@ -85,11 +87,21 @@ public class GrandpaInHouseTests : GamePlayTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(7)]
-    public void Levels_without_a_patrol_keep_him_hidden(int level)
+    public void Levels_without_a_patrol_keep_him_hidden_and_the_staged_ones_wait_in_their_levels(int level)
     {
         EnterLevel(level);
-        Host.RunFor(0.5f);
+        Host.RunFor(1.5f);
         Assert.False(Named(GrandpaContent.Name).activeInHierarchy);
         Assert.Empty(Scene.FindAllWithTag(GrandPaAI.WayPointTag));
+        var staged = Scene.FindObjectsOfType<GrandpaAnimationScript>();
+        Assert.Equal(level is 2 or 7 ? 1 : 0, staged.Count);
+        foreach (var g in staged)
+        {
+            Assert.Same(Named("Level" + level).transform, g.transform.parent);
+            Assert.Equal(GrandpaStates.Idle, g.ani!.CurrentStateName);
+            Assert.NotNull(g.functioncallonanimationscript);
+        }
+        if (level == 2) Assert.Same(staged[0], Scene.FindWithTag(GamePlayManagerScript.Tag)!.GetComponent<GamePlayManagerScript>()!.grandpaanimationScript);
+        Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
     }
 }

@@ -14,6 +14,8 @@ public class GamePlayFadesTests : GamePlayTest
     public void The_task_fade_calls_the_next_cut_scene_when_black_and_hides_itself()
     {
         EnterLevel(3);
+        // A level with no task cut-scenes: the first call completes an objective.
+        Scene.FindWithTag(FunctionCallonAnimationScript.Tag)!.GetComponent<FunctionCallonAnimationScript>()!.task[2].TaskAnimation = [];
         var objectives = Session.Objectives;
         var fade = Hub.FadeInandOutPanel!;
         var group = fade.GetComponent<CanvasGroup>()!;
@@ -22,7 +24,6 @@ public class GamePlayFadesTests : GamePlayTest
         Assert.InRange(group.alpha, 0.3f, 0.7f);
         Assert.Equal(objectives, Session.Objectives);
         Host.RunFor(0.4f);
-        // Level 3 has no task cut-scenes: the first call completes an objective.
         Assert.Equal(objectives - 1, Session.Objectives);
         Host.RunFor(1.5f);
         Assert.False(fade.activeSelf);

@@ -40,6 +40,7 @@ public class LevelSequenceTests : GamePlayTest
         for (var i = 0; i < 60 * 60 && runner.BeforeFrame(); i++) Host.Step();
         Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
         Assert.Equal("Loose", Session.GameStatus);
-        Assert.True(LogLines.Contains("finished after the attempt was over"));
+        // The fade reaches black after the attempt is over: no task scene plays, so none can finish and count.
+        Assert.DoesNotContain(LogLines.Entries, e => e.Message.StartsWith("TaskFunction in level 2"));
     }
 }

@@ -8,12 +8,7 @@ namespace Ashgrove.Tests.Game.House;
 /// <summary>The per-level switching of the house, with the real "Environment" scene loaded into a stand-in gameplay scene.</summary>
 public class EnvironmentSwitchTests : EngineTest
 {
-    private const string GamePlay = "GamePlay";
-
-    public EnvironmentSwitchTests() : base(new SceneRegistry()
-        .Add("Test", _ => { })
-        .Add(GamePlay, scene => scene.Create("EnvironmentSwitcher").Add(new EnvironmentActiveScript { txt = scene.Create("LevelText").Add(new TextLabel()) }))
-        .Add(EnvironmentScene.Name, EnvironmentScene.Build))
+    public EnvironmentSwitchTests() : base(HouseFixture.Registry())
     {
         GameManager.ResetSession();
     }
@@ -26,9 +21,7 @@ public class EnvironmentSwitchTests : EngineTest
 
     private EnvironmentActiveScript StartGamePlay(int level)
     {
-        GameManager.Instance.CurrentLevel = level;
-        Engine.Scenes.LoadNow(GamePlay);
-        Host.Step(2);
+        HouseFixture.StartLevel(Host, level);
         return Engine.Scenes.Active!.Objects.Single(o => o.name == "EnvironmentSwitcher").GetComponent<EnvironmentActiveScript>()!;
     }
 
@@ -59,8 +52,8 @@ public class EnvironmentSwitchTests : EngineTest
     public void The_gameplay_scene_brings_the_house_in_and_sets_it_for_the_level(int level)
     {
         StartGamePlay(level);
-        Assert.Equal(new[] { GamePlay, EnvironmentScene.Name }, Engine.Scenes.Loaded.Select(s => s.name));
-        Assert.Equal(GamePlay, Engine.Scenes.Active!.name);
+        Assert.Equal(new[] { HouseFixture.GamePlay, EnvironmentScene.Name }, Engine.Scenes.Loaded.Select(s => s.name));
+        Assert.Equal(HouseFixture.GamePlay, Engine.Scenes.Active!.name);
         AssertLevelLook(level);
         // In a level the gameplay scene's camera renders, never the house's own.
         Assert.DoesNotContain(Engine.Scenes.Loaded.SelectMany(s => s.Objects), o => o.name == EnvironmentScene.OverviewCameraName);

@@ -85,11 +85,13 @@ public class CarryTests : HubTest
         Assert.True(Active(a.transform.Find("Screw Driver outline")!.gameObject));
         Assert.True(Active(Hub.ScrewDriverHand));
 
+        // A drop with empty hands (a scripted one after the lantern fell) publishes nothing held, never -1, so the
+        // view goes back to third person instead of staying in first person.
         Hub.fpsCamera!.SetActive(true);
         Hub.DropObjectFunction();
-        Assert.Equal(-1, Hub.PickObjectCounter);
+        Assert.Equal(0, Hub.PickObjectCounter);
         Assert.Equal(0, Player.HeldCount);
-        Assert.True(Active(Hub.fpsCamera));
+        Assert.False(Active(Hub.fpsCamera));
     }
 
     [Fact]

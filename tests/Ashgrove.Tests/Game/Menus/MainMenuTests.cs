@@ -165,14 +165,21 @@ public sealed class MainMenuTests : MenuTest
     }
 
     [Fact]
-    public void The_review_prompt_takes_a_rating_and_closes_itself()
+    public void The_review_prompt_keeps_the_chosen_stars_until_Send_then_closes_itself()
     {
         _menu.ShowRateUs();
         _menu.ShowRateUs();
         Host.Step();
         Assert.Single(Engine.Scenes.Active!.Objects, o => o.name == "ReviewPrompt");
+        Assert.True(Engine.Ui.Click("Rate2"));
         Assert.True(Engine.Ui.Click("Rate4"));
+        Host.RunFor(3);
+        Assert.True(StoreReview.IsShowing);
         Assert.Equal(4, ReviewPrompt.Current!.Rating);
+        Assert.Equal("Send", Scene.Find("ReviewPrompt/Card/NotNow/Caption")!.GetComponent<TextLabel>()!.text);
+        Assert.False(LogLines.Contains("Store review:"));
+
+        Assert.True(Engine.Ui.Click("NotNow"));
         Assert.True(LogLines.Contains("Store review: 4 star(s)."));
         Host.RunFor(1.5f);
         Assert.False(StoreReview.IsShowing);

@@ -37,6 +37,10 @@ public sealed class MenuPlaythroughTests : MenuTest
         Assert.True(File.Exists(SavePath));
 
         RunUntilScene("MainMenu", 3);
+        // A first run opens on the brightness screen; the menu waits under it.
+        Assert.True(Scene.Find(BrightnessCalibration.ObjectName)!.activeSelf);
+        Assert.False(Pressable("PlayBtn"));
+        Click("CalibrationDone");
         Click("PlayBtn");
         RunUntilScene("StartGameScene", 3);
         Assert.Equal(1, Session.CurrentLevel);
@@ -49,6 +53,7 @@ public sealed class MenuPlaythroughTests : MenuTest
         Open("SplashScreen");
         Progress(3);
         RunUntilScene("MainMenu", 3);
+        Click("CalibrationDone");
 
         Click("MissionSelectFunction");
         RunUntilScene("PlayerSelection", 3);
@@ -64,6 +69,12 @@ public sealed class MenuPlaythroughTests : MenuTest
 
         Click("PauseGame");
         if (Pressable("CloseInterstitial")) Click("CloseInterstitial");
+        // Main menu from the pause asks first; Stay keeps the level.
+        Click("ConfirmMainMenu");
+        Assert.True(Scene.Find("LeaveLevel")!.activeSelf);
+        Click("StayInLevel");
+        Assert.Equal("GamePlay", ActiveScene);
+        Click("ConfirmMainMenu");
         Click("MainMenu");
         RunUntilScene("MainMenu", 3);
     }
@@ -75,6 +86,7 @@ public sealed class MenuPlaythroughTests : MenuTest
         Session.Initialized = true;
         Open("MainMenu");
         Assert.Contains("All 7 levels", Text("Progress"));
+        Click("CalibrationDone");
         Click("PlayBtn");
         RunUntilScene("LevelSelection", 3);
         Assert.All(Enumerable.Range(1, 7), n => Assert.True(Pressable(n.ToString()), $"level {n}"));
@@ -95,6 +107,9 @@ public sealed class MenuPlaythroughTests : MenuTest
             var card = Scene.Find(n.ToString())!;
             Assert.Equal(n <= 3, card.GetComponent<Button>()!.interactable);
             Assert.Equal(n > 3, card.transform.Find("Lock")!.gameObject.activeSelf);
+            var caption = card.transform.Find("Caption")!.gameObject.GetComponent<TextLabel>()!.text;
+            if (n > 3) Assert.Equal("Win level " + (n - 1) + " to unlock", caption);
+            else Assert.Equal(MenuTexts.LevelCaptions[n - 1], caption);
         }
         // Escape first closes the advertisement shown on entry, then goes back.
         Assert.True(GameServices.Ads.IsShowingFullScreen);
@@ -128,6 +143,7 @@ public sealed class MenuPlaythroughTests : MenuTest
         Progress(2, coins: 80);
         Session.Initialized = true;
         Open("MainMenu");
+        Click("CalibrationDone");
 
         Click("OpenStore");
         Assert.False(Pressable("PlayBtn"));

@@ -1,3 +1,4 @@
+using Ashgrove.Engine;
 using Ashgrove.Game;
 
 namespace Ashgrove.Tests.Game.Menus;
@@ -39,5 +40,17 @@ public sealed class SplashScreenTests : MenuTest
         Create("SplashScreen").Add(new GF_SplashScreen { NextScene = Scenes.MainMenu, WaitTime = 1 });
         Host.Step();
         Assert.Equal(5, SaveData.Instance.Level);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_or_a_click_skips_the_splash(bool click)
+    {
+        Create("SplashScreen").Add(new GF_SplashScreen { NextScene = Scenes.MainMenu, WaitTime = 5 });
+        Host.Step(3);
+        if (click) Host.Headless!.Injected.Tap(new System.Numerics.Vector2(640, 360));
+        else Host.Headless!.Injected.TapKey(Key.Space);
+        RunUntilScene("MainMenu", 0.1f);
     }
 }

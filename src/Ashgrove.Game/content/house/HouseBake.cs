@@ -1,0 +1,20 @@
+using Ashgrove.Engine;
+
+namespace Ashgrove.Game.Content;
+
+/// <summary>The lights baked into the house's static meshes, and how finely faces are split to hold their pools.</summary>
+internal sealed record HouseBake(IReadOnlyList<Light> Lights, float MinEdge, float Tolerance)
+{
+    /// <summary>Edges shorter than this stay whole: finer than a lamp's pool needs.</summary>
+    public const float RoomEdge = 0.35f;
+
+    /// <summary>How far (on the display's 0 to 1 scale) the blended light may stray before an edge is split.</summary>
+    public const float RoomTolerance = 0.03f;
+
+    /// <summary>The yard and the outer walls see only the moon and the porch lamp: coarser will do.</summary>
+    public const float OutsideEdge = 1.5f;
+
+    /// <summary>The baked lights under <paramref name="root"/> (whether switched on now or not).</summary>
+    public static HouseBake From(SceneObject root) =>
+        new(root.GetComponentsInChildren<Light>(includeInactive: true).Where(l => l.baked).ToList(), RoomEdge, RoomTolerance);
+}

@@ -1,0 +1,41 @@
+using Ashgrove.Engine;
+using Ashgrove.Game;
+using Ashgrove.Game.Content;
+
+namespace Ashgrove.Tests.Game.GamePlay;
+
+public class HelpSheetTests : GamePlayTest
+{
+    private static readonly string[] ActionButtons =
+    [
+        "PickObjectFunction", "TaskCompleteFunction", "DropObjectFunction", "DoorOpenFunction", "HintObjActiveFunction", "SpeedIncrease", "PauseGame",
+    ];
+
+    [Fact]
+    public void The_pause_help_lists_the_key_of_every_action_button_and_promises_nothing_else()
+    {
+        EnterLevel(4);
+        var lines = HelpSheet.Lines();
+        var keys = Enumerable.Range(0, lines.Count).Select(i => Scene.FindIncludingInactive("HelpKeys" + i)!.GetComponent<TextLabel>()!.text).ToArray();
+        Assert.Equal(lines.Select(l => l.key), keys);
+
+        foreach (var name in ActionButtons)
+        {
+            var key = Scene.FindIncludingInactive(name)!.GetComponent<Button>()!.hotkey;
+            Assert.True(key != null, $"{name} has no key");
+            var caption = key == Key.LeftShift ? "Shift" : key == Key.Escape ? "Esc" : key.ToString();
+            Assert.Contains(caption, keys);
+        }
+        Assert.DoesNotContain(lines, l => l.action.Contains("footprint", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain("footprint", HelpSheet.Intro, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData(1f, "run on / off")]
+    [InlineData(0f, "run while held")]
+    public void The_run_line_follows_the_run_setting(float toggle, string action)
+    {
+        PlayerSettings.Set(PlayerSettings.RunMode, toggle);
+        Assert.Contains(HelpSheet.Lines(), l => l.key == "Shift" && l.action == action);
+    }
+}
