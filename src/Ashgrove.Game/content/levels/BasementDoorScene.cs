@@ -24,10 +24,7 @@ internal static class BasementDoorScene
     {
         var root = scene.Create("BasementDoorScene", level).Inactive();
         var lockAt = Level6Content.LockAt;
-        var cam = scene.Create("BasementDoorCamera", root).At(lockAt + new Vector3(-0.35f, 0.25f, -0.85f));
-        cam.transform.LookAt(lockAt);
-        cam.Add(new Camera { fieldOfView = 45, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10 });
-        cam.Add(new Light { color = Color.FromHex("#d8c8a8"), intensity = 0.9f, range = 3 });
+        CutSceneCamera.Build(scene, root, "BasementDoorCamera", lockAt + new Vector3(-0.35f, 0.25f, -0.85f), lockAt, 45, Color.FromHex("#d8c8a8"), 3);
         var first = SceneKey(scene, root, "SceneKey1");
         var second = SceneKey(scene, root, "SceneKey2");
         root.Add(new SwipeInput());

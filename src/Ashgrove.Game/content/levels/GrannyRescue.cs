@@ -53,10 +53,7 @@ internal static class GrannyRescue
         AudioSource voice, RigidBody right, RigidBody left, Vector3 chairAt, int look, Action freeHer)
     {
         var root = scene.Create("GrannyRescueScene", level).Inactive();
-        var cam = scene.Create("GrannyRescueCamera", root).At(chairAt + new Vector3(-0.9f, 1.35f, -1.8f));
-        cam.transform.LookAt(chairAt + new Vector3(0.25f, 0.75f, 0));
-        cam.Add(new Camera { fieldOfView = 50, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10 });
-        cam.Add(new Light { color = Color.FromHex("#c8c0b0"), intensity = 0.8f, range = 5 });
+        CutSceneCamera.Build(scene, root, "GrannyRescueCamera", chairAt + new Vector3(-0.9f, 1.35f, -1.8f), chairAt + new Vector3(0.25f, 0.75f, 0), 50, Color.FromHex("#c8c0b0"), 5);
 
         // Aveli kneels at Granny's side; her right hand reaches for the knots through an IK chain.
         var aveli = scene.Create("RescueAveli", root).At(chairAt + new Vector3(0.65f, -0.35f, -0.15f)).Rotated(0, -80, 0);

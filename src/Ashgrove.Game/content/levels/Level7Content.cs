@@ -82,9 +82,7 @@ internal static class Level7Content
     {
         var root = scene.Create("SprayScene", level).Inactive();
         var eye = FireAt + new Vector3(0.5f, 1.55f, -2.4f);
-        var cam = scene.Create("SprayCamera", root).At(eye);
-        cam.transform.LookAt(FireAt + new Vector3(0, 0.4f, 0));
-        cam.Add(new Camera { fieldOfView = 55, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10 });
+        CutSceneCamera.Build(scene, root, "SprayCamera", eye, FireAt + new Vector3(0, 0.4f, 0), 55);
         var held = scene.Create("SprayExtinguisher", root).At(eye + new Vector3(0.25f, -0.55f, 0.45f));
         ExtinguisherModel(scene, held);
         var nozzle = scene.Create("SprayParticles", root).At(eye + new Vector3(0.15f, -0.4f, 0.7f)).Inactive();

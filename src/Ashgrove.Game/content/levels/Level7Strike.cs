@@ -51,10 +51,7 @@ internal static class Level7Strike
     {
         var at = grandpa.WayPoint!.position;
         var root = scene.Create("BatStrikeScene", level).Inactive();
-        var cam = scene.Create("BatStrikeCamera", root).At(at + new Vector3(2.3f, 1.5f, -1.6f));
-        cam.transform.LookAt(at + new Vector3(0, 1.0f, -0.7f));
-        cam.Add(new Camera { fieldOfView = 50, nearClipPlane = 0.05f, farClipPlane = 40, depth = 10 });
-        cam.Add(new Light { color = Color.FromHex("#ffb070"), intensity = 0.9f, range = 5 });
+        CutSceneCamera.Build(scene, root, "BatStrikeCamera", at + new Vector3(2.3f, 1.5f, -1.6f), at + new Vector3(0, 1.0f, -0.7f), 50, Color.FromHex("#ffb070"), 5);
 
         var aveli = scene.Create("StrikeAveli", root).At(at + new Vector3(0, 0, -1.25f));
         var model = HeroineModel.Build(scene, aveli, HeroineLook.All[look]);

@@ -22,6 +22,9 @@ public sealed class LastLevelScriptTests : MenuTest
         for (var frame = 0; frame < 60 * 240 && runner.BeforeFrame(); frame++) Host.Step();
         Assert.True(runner.Succeeded, runner.Failure ?? "the script did not finish");
         Host.Step(30);
+        // A first run asks for the brightness first.
+        if (Scene.Find("CalibrationDone") != null) Assert.True(Engine.Ui.Click("CalibrationDone"));
+        Host.Step(2);
         Assert.True(Engine.Ui.Click("PlayBtn"), "The main menu's Play button is not there to press.");
         RunUntilScene(nameof(Scenes.LevelSelection));
 
