@@ -20,7 +20,7 @@ internal static class BasementDoorScene
     public const string SwipeDownText = "Swipe down (or press Down) to turn the second key";
 
     public static BasementDoorScript Build(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main,
-        RigidBody upper, RigidBody lower, SceneObject[] usedUp)
+        RigidBody upper, RigidBody lower, SceneObject[] usedUp, IReadOnlyList<SceneObject> beyond)
     {
         var root = scene.Create("BasementDoorScene", level).Inactive();
         var lockAt = Level6Content.LockAt;
@@ -69,6 +69,7 @@ internal static class BasementDoorScene
             .AddEvent(LockGives, () =>
             {
                 script.LockRigidBodyFunction();
+                foreach (var o in beyond) o.SetActive(true);
                 GameManager.Instance.TaskComplete();
             }, nameof(BasementDoorScript.LockRigidBodyFunction));
         anim.AddState(State, clip);

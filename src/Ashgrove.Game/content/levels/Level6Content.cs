@@ -39,19 +39,24 @@ internal static class Level6Content
         place.Root.Add(new PlayerZone { onExit = GrandpaCalls.Walk });
         var (upper, lower) = Padlock(scene, level);
 
-        var door = BasementDoorScene.Build(scene, level, hub, fades.Main, upper, lower, [key1, key2, place.Root]);
+        var beyond = new List<SceneObject>();
+        var door = BasementDoorScene.Build(scene, level, hub, fades.Main, upper, lower, [key1, key2, place.Root], beyond);
         var granny = GrannyRescue.Build(scene, level, world, hub, fades.Main, look);
         fades.Main.task[5].TaskAnimation = [door.gameObject, granny.Scene];
 
         // Down the steps into the basement: the task line turns to her, and she hears her granddaughter.
-        PlayerZone.Build(scene, level, "BasementStepZone", new(5.25f, 0, 4.4f), new(1.6f, 2, 0.8f), () =>
+        var step = PlayerZone.Build(scene, level, "BasementStepZone", new(5.25f, 0, 4.4f), new(1.6f, 2, 0.8f), () =>
         {
             door.FadeinFadeoutPanel();
             Captions.Say(VoiceLines.GrannyFound, granny.Voice);
         });
         scene.Create("BasementLanding", level).At(5.8f, 0, 5.2f);
         // At her chair: the rescue scene, through the task fade.
-        PlayerZone.Build(scene, level, "GrannyZone", HousePlan.Spot("GrannyChair") + new Vector3(-0.3f, 0, -0.5f), new(1.0f, 2, 1.0f), () => hub.FadeInandOutPanel?.SetActive(true));
+        var chair = PlayerZone.Build(scene, level, "GrannyZone", HousePlan.Spot("GrannyChair") + new Vector3(-0.3f, 0, -0.5f), new(1.0f, 2, 1.0f), () => hub.FadeInandOutPanel?.SetActive(true));
+        // Live once the lock gives way: should Grandpa open the basement first, her rescue still comes second.
+        foreach (var zone in new[] { step.gameObject, chair.gameObject }) zone.SetActive(false);
+        beyond.Add(step.gameObject);
+        beyond.Add(chair.gameObject);
         return new Parts(key1, key2, place.Root, door, granny);
     }
 

@@ -51,8 +51,8 @@ internal static class Level7Content
 
         scene.Create("FireOffSpot", level).At(FireAt + new Vector3(0.6f, 0, -1.3f));
 
-        var (sprayScene, spray) = SprayScene(scene, level, hub, fades.Main, fire, arch);
         var strike = Level7Strike.Build(scene, level, world, hub, fades.Main, grandpa, look);
+        var (sprayScene, spray) = SprayScene(scene, level, hub, fades.Main, fire, [strike.HitZone], [arch]);
         fades.Main.task[6].TaskAnimation = [sprayScene, strike.Scene];
         return new Parts(fire, spray, sprayScene, strike);
     }
@@ -78,7 +78,7 @@ internal static class Level7Content
 
     // Level 7's first task cut-scene: seen over her shoulder, the nozzle on the flames; the spray button held for five
     // seconds puts the fire out, and its release gives her back, puts the extinguisher down and completes the task.
-    private static (SceneObject, EventTriggerScript) SprayScene(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, SceneObject fire, SceneObject arch)
+    private static (SceneObject, EventTriggerScript) SprayScene(Scene scene, SceneObject level, GamePlayManagerScript hub, FunctionCallonAnimationScript main, SceneObject fire, SceneObject[] nowLive, SceneObject[] nowDone)
     {
         var root = scene.Create("SprayScene", level).Inactive();
         var eye = FireAt + new Vector3(0.5f, 1.55f, -2.4f);
@@ -116,8 +116,9 @@ internal static class Level7Content
             if (!spray.FireOff || completed) return;
             completed = true;
             ui.SetActive(false);
-            // Its goal is met: walking back through the arch must not bring the old goal back.
-            arch.SetActive(false);
+            // Its goal is met: walking back through the arch must not bring the old goal back, and the strike may come.
+            foreach (var o in nowDone) o.SetActive(false);
+            foreach (var o in nowLive) o.SetActive(true);
             Captions.Show(Speakers.Aveli, BatHint, 5);
             GameManager.Instance.TaskComplete();
         });

@@ -17,7 +17,7 @@ internal static class Level7Strike
     public const float HitTime = 0.95f;
     private const float DoorStep = 0.6f;
 
-    public sealed record Parts(SceneObject Bat, SceneObject Scene, SceneObject Exit, FilmParts Film);
+    public sealed record Parts(SceneObject Bat, SceneObject HitZone, SceneObject Scene, SceneObject Exit, FilmParts Film);
 
     private static readonly Material Wood = new(Color.FromHex("#b08a5a")) { gloss = 0.4f, emission = new Color(0.05f, 0.04f, 0.02f) };
     private static readonly Material Grip = new(Color.FromHex("#2a2320"));
@@ -32,7 +32,8 @@ internal static class Level7Strike
         // At his mark he stops running and stands guard.
         scene.Create("GrandpaStopPoint7", level).At(at).Tagged(GameTags.GrandpaStopPoint)
             .Add(new BoxCollider { isTrigger = true, size = new Vector3(0.8f, 2, 0.8f), center = new Vector3(0, 1, 0) });
-        var hit = scene.Create("HitGrandpaZone", level).At(at + new Vector3(0, 0, -2.25f)).Tagged(GameTags.HitGrandpa);
+        // Live once the fire is out: the strike is the level's second task scene.
+        var hit = scene.Create("HitGrandpaZone", level).At(at + new Vector3(0, 0, -2.25f)).Tagged(GameTags.HitGrandpa).Inactive();
         hit.Add(new BoxCollider { isTrigger = true, size = new Vector3(3, 2, 0.6f), center = new Vector3(0, 1, 0) });
 
         var film = Films.Ending(scene, level);
@@ -43,7 +44,7 @@ internal static class Level7Strike
         zone.onEnter = () => Leave(zone, world, main, film);
 
         var cut = StrikeScene(scene, level, world, main, grandpa, exit, look);
-        return new Parts(bat.Root, cut, exit, film);
+        return new Parts(bat.Root, hit, cut, exit, film);
     }
 
     // Seen from the side: her stand-in winds up and swings; the bat, a moving trigger, meets Grandpa and he goes down.

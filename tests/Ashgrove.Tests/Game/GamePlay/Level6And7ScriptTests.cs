@@ -44,4 +44,18 @@ public class Level6And7ScriptTests : GamePlayTest
         Assert.True(PlayerScript.gameOver);
         Assert.Equal(level, SaveData.Instance.Level);
     }
+
+    // Each level's second task scene waits for the first: a bat fetched early, or a basement Grandpa opened, must not
+    // play the first scene in its place.
+    [Theory]
+    [InlineData(6, "GrannyZone")]
+    [InlineData(6, "BasementStepZone")]
+    [InlineData(7, "HitGrandpaZone")]
+    [InlineData(7, "ExitZone")]
+    public void The_second_task_zone_waits_for_the_first_task(int level, string zone)
+    {
+        EnterLevel(level);
+        Host.RunFor(1);
+        Assert.False(Named(zone).activeSelf);
+    }
 }
