@@ -213,6 +213,13 @@ public sealed class GrandPaAI : Behaviour, IGrandpaControl
     /// <summary>Halts him: no speed, no pursuit, idle.</summary>
     public void stop()
     {
+        // Once the blow has landed nothing calls the attempt off: a halt now (her dropped torch coming into reach) would
+        // cut the attack short before its end and leave her without controls and without a loss.
+        if (!AttackCheck)
+        {
+            Log.Info("Grandpa's blow has landed; the halt is ignored.");
+            return;
+        }
         // A chase cut short by a halt sends him back to his patrol when he is released, not to where she stood.
         if (FollowPlayerCheck) _chaseCutByStop = true;
         walkCheck = false;

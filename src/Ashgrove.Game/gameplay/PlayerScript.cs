@@ -38,6 +38,7 @@ public sealed class PlayerScript : ZoneBehaviour
     private SceneObject? _placeInReach;
     // Counts pickable zones entered, so a late clear after leaving one object spares the next one in reach.
     private int _reachEntries;
+    private bool _torchCloseUpPlayed;
 
     /// <summary>The pickable object whose zone she entered last.</summary>
     public SceneObject? InReach => tempObject;
@@ -61,6 +62,8 @@ public sealed class PlayerScript : ZoneBehaviour
     protected override void OnZoneExit(Collider other)
     {
         if (other.CompareTag(GameTags.PickableObject)) PickableExit();
+        // Away from the breaker its use panel goes, so the switch cannot be thrown from across the house.
+        else if (other.CompareTag(GameTags.ElectricBox)) Hub?.IntractionPanel?.SetActive(false);
     }
 
     protected override void OnZoneEnter(Collider other)
@@ -237,8 +240,10 @@ public sealed class PlayerScript : ZoneBehaviour
             {
                 if (hub.TriggerObjectTaskName == TaskNames.FlashLight)
                 {
-                    if (Level == 4)
+                    // The close-up plays once: a torch dropped and picked again must not start the level's next scene.
+                    if (Level == 4 && !_torchCloseUpPlayed)
                     {
+                        _torchCloseUpPlayed = true;
                         hub.FadeInandOutPanel?.SetActive(true);
                         hub.AveliObjectDisableFunction();
                     }

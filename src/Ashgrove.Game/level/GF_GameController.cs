@@ -205,6 +205,7 @@ public sealed class GF_GameController : Behaviour
         }
         Session.Objectives = ObjectiveCount;
         LevelTime = Level is { } l ? l.Seconds + l.Minutes * 60 : 0;
+        if (isTimerEnabled && LevelTime > 0) LevelTime += StoreInventory.CountdownBonus();
     }
 
     private static void SetPlayerPosition(SceneObject? Player, Transform? Position)
@@ -398,7 +399,9 @@ public sealed class GF_GameController : Behaviour
 
     private void UpdateLevel()
     {
-        if (currentLevel != SaveData.Instance.Level) return;
+        // Replaying an earlier level unlocks nothing; winning one past the progress (started from the command line)
+        // unlocks the one after it, not the one after the progress.
+        if (currentLevel < SaveData.Instance.Level) return;
         SaveData.Instance.Level = currentLevel + 1;
         GF_SaveLoad.SaveProgress();
     }

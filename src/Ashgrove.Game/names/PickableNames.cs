@@ -14,6 +14,7 @@ public static class PickableNames
     public const string Rod = "Rod";
     public const string Lantern = "Lantern";
     public const string MatchBox = "MatchBox";
+    public const string Newspaper = "Newspaper";
 
     // Places in reach rather than things to carry.
     public const string Door = "Door";

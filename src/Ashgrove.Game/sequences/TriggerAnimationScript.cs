@@ -194,8 +194,14 @@ public sealed class TriggerAnimationScript : Behaviour
     /// <summary>The breaker animation pauses; the third pause starts the tap challenge.</summary>
     public void AnimationPauseFunction()
     {
-        if (Level5Animation != null) Level5Animation.speed = 0;
         Count++;
+        // Past the tap challenge there is no button left to resume with: a further pause would hold the breaker for good.
+        if (Level == 5 && Count > TapChallengePause)
+        {
+            Log.Info($"Breaker pause {Count} comes after the tap challenge; the breaker goes on.");
+            return;
+        }
+        if (Level5Animation != null) Level5Animation.speed = 0;
         if (Level != 5 || Count != TapChallengePause) return;
         PlayAnimationButton?.SetActive(false);
         TapButton?.SetActive(true);

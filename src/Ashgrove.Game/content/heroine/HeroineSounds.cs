@@ -28,9 +28,12 @@ public sealed class HeroineSounds : Behaviour
 
     public override void Awake() => source ??= GetComponent<AudioSource>();
 
-    public void Footstep() => Step(NextVariation() ?? footstepClip, walkVolume);
+    /// <summary>A source whose clip, while set, is the floor under her (the kitchen's tiles) and replaces the steps above.</summary>
+    public AudioSource? floorSource;
 
-    public void RunFootstep() => Step(NextVariation() ?? runFootstepClip ?? footstepClip, runVolume);
+    public void Footstep() => Step(floorSource?.clip ?? NextVariation() ?? footstepClip, walkVolume);
+
+    public void RunFootstep() => Step(floorSource?.clip ?? NextVariation() ?? runFootstepClip ?? footstepClip, runVolume);
 
     public void DieCry() => Play(dieClip, 1);
 

@@ -57,6 +57,10 @@ public class GrandPaAITests : GrandpaFixture
         Ai.AttackFunction();
         Assert.True(PlayerScript.gameOver);
         Assert.True(HeroineAnim.GetBool(GrandpaStates.HeroineDie));
+        // What she dropped may come into her reach and halt him: after the blow that halts nothing.
+        Ai.stop();
+        Assert.False(GrandPaAI.stopwalk);
+        Assert.Equal(GrandpaStates.Attack, State);
         // She is carried off after the blow: he holds still and the loss still comes, once.
         Heroine.transform.position += new Vector3(0, 0, 6);
         var at = Body.transform.position;

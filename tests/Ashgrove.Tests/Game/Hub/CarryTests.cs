@@ -210,6 +210,13 @@ public class CarryTests : HubTest
         Assert.False(Active(Hub.PlayerBodyMesh));
         Assert.False(Active(Hub.JoystickObj));
         Assert.True(Active(Hub.BatteryObject));
+
+        // Dropped and picked again, the torch starts no second close-up (it would play the level's next scene).
+        Hub.FadeInandOutPanel!.SetActive(false);
+        Hub.DropObjectFunction();
+        Pick(Pickable("FlashLight", task: "FlashLight"));
+        Assert.False(Active(Hub.FadeInandOutPanel));
+        Assert.Equal("FlashLight", Hub.InHandObjectName!.text);
     }
 
     [Theory]

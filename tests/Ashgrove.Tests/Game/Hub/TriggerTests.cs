@@ -270,12 +270,15 @@ public class TriggerTests : HubTest
     }
 
     [Fact]
-    public void Breaker_prompt_shows_the_use_panel()
+    public void Breaker_prompt_shows_the_use_panel_until_she_walks_away()
     {
         Build(5);
-        Enter(Zone("ElectricBox"));
+        var breaker = Zone("ElectricBox");
+        Enter(breaker);
         Assert.True(Active(Hub.IntractionPanel));
         Assert.Equal(PlayerScript.BreakerPrompt, Hub.IntractionDescriptionText!.text);
+        Exit(breaker);
+        Assert.False(Active(Hub.IntractionPanel));
     }
 
     [Fact]

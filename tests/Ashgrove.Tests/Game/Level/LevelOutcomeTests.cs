@@ -81,6 +81,7 @@ public class LevelOutcomeTests : GameLogicTest
     [Theory]
     [InlineData(2, 3)] // the highest unlocked level: the next one unlocks
     [InlineData(3, 3)] // replaying an earlier level unlocks nothing
+    [InlineData(1, 3)] // a level past the progress (started directly) unlocks the one after it
     public void Winning_a_level_unlocks_the_next_only_from_the_highest_and_loads_it(int progress, int after)
     {
         SaveData.Instance.Level = progress;

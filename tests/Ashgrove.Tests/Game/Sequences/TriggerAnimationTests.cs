@@ -160,6 +160,16 @@ public class TriggerAnimationTests : GameLogicTest
     }
 
     [Fact]
+    public void A_pause_after_the_tap_challenge_does_not_hold_the_breaker_with_no_button_left()
+    {
+        var zone = Breaker(out _, out _);
+        zone.Level5Animation!.speed = 1;
+        zone.AnimationPauseFunction();
+        Assert.Equal(4, zone.Count);
+        Assert.Equal(1, zone.Level5Animation.speed);
+    }
+
+    [Fact]
     public void Tapping_fast_fills_the_bar_and_calls_the_bats_off()
     {
         var zone = Breaker(out var bar, out var tap);
