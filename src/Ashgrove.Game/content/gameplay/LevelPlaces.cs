@@ -20,8 +20,9 @@ internal static class LevelPlaces
     [
         // 1: the back of the entrance hall, the open front door behind her camera; the hall, the front door
         new(new(-1, 0, -4.8f), 0, [new(-1, 0, -5.6f), new(-1, 0, -7.35f)]),
-        // 2: entrance hall; the cellar door
-        new(HousePlan.Spot("HallSpawn"), 0, [new(-1, 0, -2.7f)]),
+        // 2: the middle of the entrance hall, so her camera starts inside it rather than out on the porch behind the
+        // shut front door; the cellar door
+        new(new(-1, 0, -5.2f), 0, [new(-1, 0, -2.7f)]),
         // 3: corridor; the lock-up door, the bedroom door
         new(new(-3.2f, 0, -2.7f), 90, [new(2.4f, 0, 0), new(-7.9f, 0, 0)]),
         // 4: bedroom; the nightstand, the study door

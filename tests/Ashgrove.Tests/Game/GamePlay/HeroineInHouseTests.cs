@@ -42,6 +42,8 @@ public class HeroineInHouseTests : GamePlayTest
         // From behind her (or from her eyes), looking the way she faces into the room.
         var look = only.transform.forward;
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), heroine.transform.forward) > 0.9f, $"The camera looks along {look}, not the way she faces.");
+        // The renderer draws the rooms seen from the camera's own room: a camera out behind a shut door sees none.
+        Assert.Equal(room, HousePlan.RoomAt(only.transform.position)?.Name);
         Assert.DoesNotContain(LogLines.Entries, e => e.Level >= LogLevel.Error);
     }
 
