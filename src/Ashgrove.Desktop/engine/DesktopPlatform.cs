@@ -40,6 +40,8 @@ internal sealed class DesktopPlatform : IPlatform
         if (input.MouseOnScreen || CursorCaptured) state.SetMousePosition(input.MousePosition);
         state.AddMouseDelta(CursorCaptured ? input.MouseDelta : Vector2.Zero);
         state.SetMouseButton(0, input.IsDown(MouseButton.Left) && !CursorCaptured);
+        // A click whose press and release fell between two frames (a quick tap on a touchpad) still clicks.
+        if (!CursorCaptured && !input.IsDown(MouseButton.Left) && input.WasPressed(MouseButton.Left)) state.QueueMouseClick(0);
         state.SetMouseButton(1, input.IsDown(MouseButton.Right));
         state.SetMouseButton(2, input.IsDown(MouseButton.Middle));
         state.SetScroll(input.Wheel);

@@ -20,12 +20,12 @@ public sealed class DisableObjectScript : Behaviour
         HintObj.SetActive(true);
         // A second press while the hint shows gives it its full 3 s again rather than cutting it short.
         StopSequence(_hide);
-        _hide = StartSequence(TimeDelay());
+        _hide = StartSequence(TimeDelay(StoreInventory.Use(StoreInventory.Hints) ? StoreInventory.LongHintSeconds : 3));
     }
 
-    private IEnumerable<Wait> TimeDelay()
+    private IEnumerable<Wait> TimeDelay(float seconds)
     {
-        yield return Wait.Seconds(3);
+        yield return Wait.Seconds(seconds);
         HintObj?.SetActive(false);
     }
 }

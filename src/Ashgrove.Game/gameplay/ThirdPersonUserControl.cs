@@ -69,8 +69,8 @@ public sealed class ThirdPersonUserControl : Behaviour
         }
         else move = v * Vector3.UnitZ + h * Vector3.UnitX;
 
-        // Run held rather than toggled: letting go of Shift turns fast walking (and its icon) back off.
-        if (SpeedCheck && !PlayerSettings.IsOn(PlayerSettings.RunMode) && Input.GetKeyUp(Key.LeftShift)) SpeedIncrease();
+        // Run held rather than toggled: letting go of the run key turns fast walking (and its icon) back off.
+        if (SpeedCheck && !PlayerSettings.IsOn(PlayerSettings.RunMode) && Input.GetKeyUp(KeyBindings.Get(KeyBindings.Run))) SpeedIncrease();
         move *= SpeedCheck ? FastWalkFactor : WalkFactor;
         m_Character.Move(move, crouch, m_Jump);
         m_Jump = false;

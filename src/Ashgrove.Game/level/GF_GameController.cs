@@ -205,6 +205,7 @@ public sealed class GF_GameController : Behaviour
         }
         Session.Objectives = ObjectiveCount;
         LevelTime = Level is { } l ? l.Seconds + l.Minutes * 60 : 0;
+        if (isTimerEnabled && LevelTime > 0) LevelTime += StoreInventory.CountdownBonus();
     }
 
     private static void SetPlayerPosition(SceneObject? Player, Transform? Position)

@@ -11,6 +11,9 @@ public sealed class GF_StoreManager : Behaviour
     public VirtualItem[] VirtualItems = [];
     public TextLabel? Coins;
 
+    /// <summary>Says what a purchase did, or why it did not go through.</summary>
+    public TextLabel? Message;
+
     private int? _shownCoins;
 
     public override void Start() => InitializeStore();
@@ -41,11 +44,16 @@ public sealed class GF_StoreManager : Behaviour
             Log.Error($"Store item '{item.Name}' has a negative price in the inspector !");
             return;
         }
-        if (!CoinsCheck(item.Price)) return;
+        if (!CoinsCheck(item.Price))
+        {
+            Say($"Not enough coins for {item.Name}: it costs {item.Price}, you have {SaveData.Instance.Coins}.");
+            return;
+        }
         SaveData.Instance.Coins -= item.Price;
         GF_SaveLoad.SaveProgress();
         // What was paid for is kept, counted by its key (the torch takes a "Battery" from here when its own runs out).
-        Prefs.SetInt(item.ItemKey, Prefs.GetInt(item.ItemKey, 0) + item.AmountToGive);
+        StoreInventory.Add(item.ItemKey, item.AmountToGive);
+        Say($"{item.Name} bought. You have {StoreInventory.Owned(item.ItemKey)}.");
         GameManager.Instance.UpdateInventory();
         Log.Info($"Purchased {item.Name} ({item.ItemKey} x{item.AmountToGive}) for {item.Price} coins.");
     }
@@ -71,6 +79,7 @@ public sealed class GF_StoreManager : Behaviour
             if (Child<TextLabel>(button, "Name") is { } name) name.text = item.Name;
             if (Child<TextLabel>(button, "Price") is { } price) price.text = item.Price.ToString();
             if (Child<Image>(button, "Icon") is { } icon) icon.sprite = item.Icon;
+            if (button.transform.Find("Description")?.gameObject.GetComponent<TextLabel>() is { } about) about.text = item.Description;
             var id = i;
             button.onClick.Add(() => PurchaseVirtualItem(id));
         }
@@ -81,6 +90,11 @@ public sealed class GF_StoreManager : Behaviour
         var found = button.transform.Find(childName)?.gameObject.GetComponent<T>();
         if (found == null) Log.Warning($"Store button '{button.name}' has no child \"{childName}\" with a {typeof(T).Name}; it is left as it is.");
         return found;
+    }
+
+    private void Say(string text)
+    {
+        if (Message != null) Message.text = text;
     }
 
     private static bool CoinsCheck(int amount) => SaveData.Instance.Coins >= amount;

@@ -11,6 +11,9 @@ public sealed class VirtualItem
     public int AmountToGive;
     public Sprite? Icon;
 
-    /// <summary>The item's button, with children "Name" (text label), "Price" (text label) and "Icon" (image).</summary>
+    /// <summary>What the item does, shown on its card (child "Description").</summary>
+    public string Description = "";
+
+    /// <summary>The item's button, with children "Name" and "Price" (text labels), "Icon" (image) and optionally "Description".</summary>
     public Button? ItemButton;
 }

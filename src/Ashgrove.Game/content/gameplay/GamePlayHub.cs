@@ -40,25 +40,25 @@ internal static class GamePlayHub
 
         // Pick and door share the bottom centre: the logic never offers both for one zone.
         RectLayout Bottom() => RectLayout.Anchored(new(0.5f, 1), new(0, -Edge), ActionSize);
-        var pick = UiKit.Button(controls, nameof(GamePlayManagerScript.PickObjectFunction), Bottom(), "Pick up", ActionKeys.PickUp, hub.PickObjectFunction);
+        var pick = BoundHotkey.Follow(UiKit.Button(controls, nameof(GamePlayManagerScript.PickObjectFunction), Bottom(), "Pick up", null, hub.PickObjectFunction), KeyBindings.PickUp);
         UiKit.Icon(pick.gameObject, "Icon", RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(36, 36)), IconNames.Hand);
         pick.gameObject.SetActive(false);
-        var door = UiKit.Button(controls, nameof(GamePlayManagerScript.DoorOpenFunction), Bottom(), "Open door", ActionKeys.OpenDoor, hub.DoorOpenFunction);
+        var door = BoundHotkey.Follow(UiKit.Button(controls, nameof(GamePlayManagerScript.DoorOpenFunction), Bottom(), "Open door", null, hub.DoorOpenFunction), KeyBindings.OpenDoor);
         UiKit.Icon(door.gameObject, "Icon", RectLayout.Anchored(new(0, 0.5f), new(12, 0), new(36, 36)), IconNames.Door);
         door.gameObject.SetActive(false);
 
-        var drop = UiKit.Button(controls, nameof(GamePlayManagerScript.DropObjectFunction), RectLayout.Anchored(Vector2.One, new(-Edge, -Edge - 64 - Gap), new(170, 56)), "Drop", ActionKeys.Drop, hub.DropObjectFunction);
+        var drop = BoundHotkey.Follow(UiKit.Button(controls, nameof(GamePlayManagerScript.DropObjectFunction), RectLayout.Anchored(Vector2.One, new(-Edge, -Edge - 64 - Gap), new(170, 56)), "Drop", null, hub.DropObjectFunction), KeyBindings.Drop);
         drop.gameObject.SetActive(false);
 
         // The use panel: what the held object can do here, and the action that does it.
         var use = UiKit.Panel(controls, "IntractionPanel", RectLayout.Anchored(new(0.5f, 1), new(0, -Edge - ActionSize.Y - Gap), new(560, 132))).gameObject;
         UiKit.Element(use, "Accent", RectLayout.Stretch(Vector2.Zero, new(1, 0), Vector2.Zero, new(0, 4))).Add(new Image { color = UiStyle.Ember, raycastTarget = false });
         var useText = UiKit.Label(use, "IntractionDescriptionText", RectLayout.Stretch(Vector2.Zero, new(1, 0), new(16, 10), new(-16, 60)), "", UiStyle.LabelSize);
-        UiKit.Button(use, nameof(GamePlayManagerScript.TaskCompleteFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -12), new(220, 52)), "Use", ActionKeys.Use, hub.TaskCompleteFunction);
+        BoundHotkey.Follow(UiKit.Button(use, nameof(GamePlayManagerScript.TaskCompleteFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -12), new(220, 52)), "Use", null, hub.TaskCompleteFunction), KeyBindings.Use);
         use.SetActive(false);
 
         // The hint: a bulb that blinks for attention and, pressed, shows a line for a few seconds.
-        var hintButton = UiKit.Button(controls, nameof(DisableObjectScript.HintObjActiveFunction), RectLayout.Anchored(new(1, 0), new(-Edge, Edge + 64 + Gap), new(64, 64)), "", ActionKeys.Hint);
+        var hintButton = BoundHotkey.Follow(UiKit.Button(controls, nameof(DisableObjectScript.HintObjActiveFunction), RectLayout.Anchored(new(1, 0), new(-Edge, Edge + 64 + Gap), new(64, 64)), ""), KeyBindings.Hint);
         var bulb = UiKit.Icon(hintButton.gameObject, "Icon", RectLayout.Fill(10), IconNames.HintBulb);
         // Beside the bulb and under the task line, clear of it and of the slots.
         var hintPanel = UiKit.Panel(controls, "HintPanel", RectLayout.Anchored(new(1, 0), new(-Edge - 64 - Gap, Edge + 56 + 44 + 2 * Gap), new(400, 96))).gameObject;

@@ -20,11 +20,11 @@ internal static class GamePlayHud
         var root = UiKit.Canvas(scene, "HudCanvas", sortingOrder: 0);
         var group = root.Add(new CanvasGroup());
 
-        var pause = UiKit.Button(root, "PauseGame", RectLayout.Anchored(Vector2.Zero, new(UiStyle.Margin / 2, UiStyle.Margin / 2), new(64, 64)), "", ActionKeys.Pause);
+        var pause = UiKit.Button(root, "PauseGame", RectLayout.Anchored(Vector2.Zero, new(UiStyle.Margin / 2, UiStyle.Margin / 2), new(64, 64)), "", Key.Escape);
         UiKit.Icon(pause.gameObject, "Icon", RectLayout.Fill(14), IconNames.Pause);
 
         // Fast walking on and off; while it is on the button shows the panel frame instead of its fill.
-        var speed = UiKit.Button(root, "SpeedIncrease", RectLayout.Anchored(Vector2.One, new(-UiStyle.Margin / 2, -UiStyle.Margin / 2), new(170, 64)), "Run", ActionKeys.Run);
+        var speed = BoundHotkey.Follow(UiKit.Button(root, "SpeedIncrease", RectLayout.Anchored(Vector2.One, new(-UiStyle.Margin / 2, -UiStyle.Margin / 2), new(170, 64)), "Run"), KeyBindings.Run);
 
         // The instruction sits on a strip with a dried-red edge, like a note pinned to the screen.
         var strip = UiKit.Panel(root, "InstructionBar", RectLayout.Anchored(new(0.5f, 0), new(0, UiStyle.Margin / 2), new(760, 56))).gameObject;

@@ -72,6 +72,8 @@ public static class GamePlayScene
         Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall);
         var breaker = Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
         TorchLevels.Build(scene, world, hub, fades.Main, hud.Root, breaker, look);
+        Level6Content.Build(scene, world, hub, fades, look);
+        Level7Content.Build(scene, world, hub, fades, look);
 
         hud.Root.Add(new ModalGroup { group = hud.Group, modals = panels.Modals, alsoModal = AdvertisementCloseKey.Showing });
 

@@ -6,16 +6,20 @@ namespace Ashgrove.Game.Content;
 /// <summary>The coin store's panel: the balance, one button per item, and the close button. Built inactive.</summary>
 public static class StorePanel
 {
-    private static readonly Vector2 WindowSize = new(860, 460);
-    private static readonly Vector2 ItemSize = new(180, 230);
+    private static readonly Vector2 WindowSize = new(900, 580);
+    private static readonly Vector2 ItemSize = new(190, 300);
 
     /// <summary>What the store sells.</summary>
     public static VirtualItem[] Items() =>
     [
-        new() { Name = "Hint", ItemKey = "Hints", Price = 50, AmountToGive = 1, Icon = Sprite.Named(IconNames.HintBulb) },
-        new() { Name = "Five hints", ItemKey = "Hints", Price = 200, AmountToGive = 5, Icon = Sprite.Named(IconNames.HintBulb) },
-        new() { Name = "Torch battery", ItemKey = "Battery", Price = 80, AmountToGive = 1, Icon = Sprite.Named(IconNames.Battery) },
-        new() { Name = "Lucky charm", ItemKey = "LuckyCharm", Price = 150, AmountToGive = 1, Icon = Sprite.Named(IconNames.Heart) },
+        new() { Name = "Hint", ItemKey = StoreInventory.Hints, Price = 50, AmountToGive = 1, Icon = Sprite.Named(IconNames.HintBulb),
+            Description = "The next hint stays on 10 s, not 3." },
+        new() { Name = "Five hints", ItemKey = StoreInventory.Hints, Price = 200, AmountToGive = 5, Icon = Sprite.Named(IconNames.HintBulb),
+            Description = "The next five hints stay on 10 s, not 3." },
+        new() { Name = "Torch battery", ItemKey = "Battery", Price = 80, AmountToGive = 1, Icon = Sprite.Named(IconNames.Battery),
+            Description = "Refills the torch once you have found it." },
+        new() { Name = "Lucky charm", ItemKey = StoreInventory.LuckyCharm, Price = 150, AmountToGive = 1, Icon = Sprite.Named(IconNames.Heart),
+            Description = "One more minute on the next countdown." },
     ];
 
     public static GF_StoreManager Build(SceneObject parent)
@@ -39,6 +43,8 @@ public static class StorePanel
             var o = button.gameObject;
             UiKit.Icon(o, "Icon", RectLayout.Anchored(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(84, 84)), IconNames.HintBulb);
             UiKit.Label(o, "Name", RectLayout.Anchored(new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(ItemSize.X - 16, 56)), "", UiStyle.LabelSize);
+            UiKit.Label(o, "Description", RectLayout.Anchored(new Vector2(0.5f, 0), new Vector2(0, 176), new Vector2(ItemSize.X - 20, 70)), "",
+                UiStyle.SmallSize - 1, UiStyle.BoneDim);
             var price = UiKit.Label(o, "Price", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(30, -18), new Vector2(100, 34)), "",
                 UiStyle.LabelSize, UiStyle.Coin, TextAlignment.Left, bold: true);
             UiKit.Icon(o, "PriceCoin", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(-36, -20), new Vector2(28, 28)), IconNames.Coin, UiStyle.Coin);
@@ -46,7 +52,9 @@ public static class StorePanel
             items[i].ItemButton = button;
         }
 
-        var store = root.Add(new GF_StoreManager { VirtualItems = items, Coins = coins });
+        var message = UiKit.Label(window, "StoreMessage", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(WindowSize.X - 60, 32)), "",
+            UiStyle.SmallSize + 1, UiStyle.Bone);
+        var store = root.Add(new GF_StoreManager { VirtualItems = items, Coins = coins, Message = message });
         UiKit.Button(window, "CloseStore", RectLayout.Anchored(new Vector2(0.5f, 1), new Vector2(0, -26), UiStyle.DialogButtonSize), "Close",
             Key.Backspace, store.CloseStore);
         root.SetActive(false);

@@ -41,11 +41,13 @@ internal static class OpeningUi
         var handIcon = UiKit.Icon(root, "PickObjeectIcon", RectLayout.Anchored(new(1, 0), new(-m - 20, 96), new(80, 80)), IconNames.Key);
         var handText = UiKit.Label(root, "PickObjectText", RectLayout.Anchored(new(1, 0), new(-m, 176), new(140, 30)), "", UiStyle.SmallSize, UiStyle.BoneDim);
 
-        var pick = UiKit.Button(root, nameof(StartGameSceneScript.PickObjectFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -m - 70), new(240, 60)), "Look here", PickKey, s.PickObjectFunction).gameObject;
+        var pickButton = UiKit.Button(root, nameof(StartGameSceneScript.PickObjectFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -m - 70), new(240, 60)), "Look here", PickKey, s.PickObjectFunction);
+        BoundHotkey.Follow(pickButton, KeyBindings.PickUp);
+        var pick = pickButton.gameObject;
         var door = UiKit.Button(root, nameof(StartGameSceneScript.DoorOpenFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -m - 70), new(280, 60)), "Unlock the door", DoorKey, () => s.DoorOpenFunction()).gameObject;
 
         var keyTip = Tip(root, "keyPannel", "Hidden keys",
-            $"Walk up to a place where a key might be hidden and press {KeyNames.Cap(PickKey)} to look. Some places only look like hiding places.");
+            $"Walk up to a place where a key might be hidden and press {KeyNames.Cap(KeyBindings.Get(KeyBindings.PickUp))} to look. Some places only look like hiding places.");
         var doorTip = Tip(root, "doorPannel", "The front door",
             $"You have the key. Stand at the door and press {KeyNames.Cap(DoorKey)} to unlock it.");
 

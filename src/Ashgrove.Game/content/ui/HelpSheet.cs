@@ -15,21 +15,21 @@ public static class HelpSheet
     public const string Intro = "Every level gives Aveli tasks: find things, carry them, and use them where they belong. " +
                                 "Grandpa walks the house; if he spots you, run far enough and he gives up the chase.";
 
-    /// <summary>Key, action: in the order a player needs them; the run line follows the run setting.</summary>
+    /// <summary>Key, action: in the order a player needs them; the keys are the live bindings, the run line follows the run setting.</summary>
     public static IReadOnlyList<(string key, string action)> Lines() =>
     [
         ("W A S D", "walk"),
         ("Mouse", "look around"),
-        (KeyCaption(ActionKeys.Run), PlayerSettings.IsOn(PlayerSettings.RunMode) ? "run on / off" : "run while held"),
+        (KeyNames.Cap(KeyBindings.Get(KeyBindings.Run)), PlayerSettings.IsOn(PlayerSettings.RunMode) ? "run on / off" : "run while held"),
         ("C", "crouch"),
         ("Space", "jump"),
-        (KeyCaption(ActionKeys.PickUp), "pick up"),
-        (KeyCaption(ActionKeys.Use), "use what you hold"),
-        (KeyCaption(ActionKeys.Drop), "drop"),
-        (KeyCaption(ActionKeys.OpenDoor), "open a door"),
-        (KeyCaption(ActionKeys.Hint), "hint"),
+        (KeyNames.Cap(KeyBindings.Get(KeyBindings.PickUp)), "pick up"),
+        (KeyNames.Cap(KeyBindings.Get(KeyBindings.Use)), "use what you hold"),
+        (KeyNames.Cap(KeyBindings.Get(KeyBindings.Drop)), "drop"),
+        (KeyNames.Cap(KeyBindings.Get(KeyBindings.OpenDoor)), "open a door"),
+        (KeyNames.Cap(KeyBindings.Get(KeyBindings.Hint)), "hint"),
         ("Arrows", "turn a direction lock"),
-        (KeyCaption(ActionKeys.Pause), "pause, close an ad"),
+        (KeyNames.Cap(Key.Escape), "pause, close an ad"),
         ("Hold Alt", "point at the buttons"),
         ("F11", "full screen"),
     ];
@@ -48,11 +48,4 @@ public static class HelpSheet
             UiKit.Label(window, "HelpAction" + i, RectLayout.Anchored(new(0.5f, 0), new(x + 80, y), new(220, 34)), lines[i].action, 21, UiStyle.Bone, TextAlignment.Left);
         }
     }
-
-    private static string KeyCaption(Key key) => key switch
-    {
-        Key.LeftShift => "Shift",
-        Key.Escape => "Esc",
-        _ => key.ToString(),
-    };
 }

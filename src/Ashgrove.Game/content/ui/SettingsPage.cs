@@ -29,8 +29,14 @@ public static class SettingsPage
             rows.Add(Row(window, PlayerSettings.All[i], At(column, row)));
         }
         var below = At(1, PlayerSettings.All.Length - left);
-        var button = UiKit.Button(window, "CalibrateBrightness", RectLayout.Anchored(new(0.5f, 0), below + new Vector2(120, 2), new(300, 36)),
+        var button = UiKit.Button(window, "CalibrateBrightness", RectLayout.Anchored(new(0.5f, 0), below + new Vector2(150, 2), new(240, 36)),
             "Calibrate brightness", onClick: calibrate, textSize: 20);
+        // The controls page covers the settings; the settings' keys wait under it, so a key can be bound.
+        var controls = ControlsPage.Build(window.transform.parent!.gameObject);
+        UiKit.Button(window, "ShowControls", RectLayout.Anchored(new(0.5f, 0), below + new Vector2(-100, 2), new(200, 36)), "Controls",
+            onClick: () => controls.SetActive(true), textSize: 20);
+        var group = window.Add(new CanvasGroup());
+        window.Add(new ModalGroup { group = group, modals = [controls] });
         return new Parts(slider, rows.ToArray(), button);
     }
 

@@ -79,6 +79,17 @@ public class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void A_click_pressed_and_released_between_two_frames_still_clicks()
+    {
+        var canvas = NewCanvas("Canvas");
+        NewButton(canvas, "A", RectLayout.Anchored(Vector2.Zero, new(100, 100), new(100, 100)), _log);
+        // What the desktop reports for a tap quicker than a frame: the button is up, yet it was pressed.
+        Inject.MoveMouse(new(150, 150)).At(0, s => s.QueueMouseClick(0));
+        Host.Step(3);
+        Assert.Equal("A:down A:up A:click", string.Join(' ', _log));
+    }
+
+    [Fact]
     public void Pressed_state_follows_the_pointer_and_the_ui_works_with_time_stopped()
     {
         Time.timeScale = 0;

@@ -111,6 +111,25 @@ public class SmallScriptTests : HeroineTest
         Assert.False(hint.activeSelf);
     }
 
+    [Fact]
+    public void A_bought_hint_keeps_the_hint_on_for_ten_seconds_once()
+    {
+        StoreInventory.Add(StoreInventory.Hints, 1);
+        var hint = Create("HintObj").Inactive();
+        var script = Create("HintButton").Add(new DisableObjectScript { HintObj = hint });
+        Host.Step();
+        script.HintObjActiveFunction();
+        Host.RunFor(9.5f);
+        Assert.True(hint.activeSelf);
+        Host.RunFor(0.6f);
+        Assert.False(hint.activeSelf);
+        Assert.Equal(0, StoreInventory.Owned(StoreInventory.Hints));
+
+        script.HintObjActiveFunction();
+        Host.RunFor(3.1f);
+        Assert.False(hint.activeSelf);
+    }
+
     [Theory]
     [InlineData(0f, 0.3f, 0.3f)]
     [InlineData(2f, 0.5f, 0.5f + 0.5f * 2 / 60f)]

@@ -107,4 +107,36 @@ public sealed class StoreTests : MenuTest
         Store.PurchaseVirtualItem(0);
         Assert.Equal(10, SaveData.Instance.Coins);
     }
+
+    [Fact]
+    public void A_purchase_is_kept_and_a_short_balance_is_said_not_silent()
+    {
+        var message = Create("StoreMessage", _panel).Add(new TextLabel());
+        Store.Message = message;
+        Progress(1, coins: 60);
+        _items[0].Price = 50;
+        Host.Step();
+
+        Store.PurchaseVirtualItem(0);
+        Assert.Equal(1, StoreInventory.Owned(_items[0].ItemKey));
+        Assert.Contains("bought", message.text);
+
+        Store.PurchaseVirtualItem(0);
+        Assert.Equal(10, SaveData.Instance.Coins);
+        Assert.Equal(1, StoreInventory.Owned(_items[0].ItemKey));
+        Assert.Equal($"Not enough coins for {_items[0].Name}: it costs 50, you have 10.", message.text);
+
+        Prefs.Save();
+        Prefs.Reload();
+        Assert.Equal(1, StoreInventory.Owned(_items[0].ItemKey));
+    }
+
+    [Fact]
+    public void A_lucky_charm_adds_a_minute_to_the_next_countdown_once()
+    {
+        StoreInventory.Add(StoreInventory.LuckyCharm, 1);
+        Assert.Equal(StoreInventory.LuckyCharmSeconds, StoreInventory.CountdownBonus());
+        Assert.Equal(0f, StoreInventory.CountdownBonus());
+        Assert.Equal(0, StoreInventory.Owned(StoreInventory.LuckyCharm));
+    }
 }

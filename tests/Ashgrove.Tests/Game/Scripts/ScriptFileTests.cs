@@ -87,4 +87,7 @@ public sealed class ScriptFileTests : MenuTest
         Assert.Single(shown);
         Assert.True(shown[0] >= 120, $"an ad showed {shown[0]:0} s after launch");
     }
+
+    [Fact]
+    public void Pick_up_bound_to_another_key_from_the_settings_works_in_the_yard() => Play("rebind.txt", "SplashScreen");
 }

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ashgrove.Engine;
+using Ashgrove.Game.Content.Audio;
+
+namespace Ashgrove.Game.Content;
+
+/// <summary>
+/// The end of level 7: the baseball bat on the workshop bench; the "HitGrandpa" zone before the staged Grandpa at the
+/// exit and the strike scene, in which the bat ("BaseBallBat") meets him and he falls; then the exit zone, which
+/// plays the ending film (Aveli and Granny leaving the house at dawn) and completes the last objective.
+/// </summary>
+internal static class Level7Strike
+{
+    public const string BatDescription = "An old baseball bat, heavy at the end.";
+    public const string StrikeState = "BatStrike";
+    public const float StrikeLength = 3.2f;
+    public const float HitTime = 0.95f;
+    private const float DoorStep = 0.6f;
+
+    public sealed record Parts(SceneObject Bat, SceneObject HitZone, SceneObject Scene, SceneObject Exit, FilmParts Film);
+
+    private static readonly Material Wood = new(Color.FromHex("#b08a5a")) { gloss = 0.4f, emission = new Color(0.05f, 0.04f, 0.02f) };
+    private static readonly Material Grip = new(Color.FromHex("#2a2320"));
+
+    public static Parts Build(Scene scene, SceneObject level, GamePlayWorld world, GamePlayManagerScript hub, FunctionCallonAnimationScript main, GrandpaAnimationScript grandpa, int look)
+    {
+        var bat = PickableKit.Build(scene, level, "BaseBallBat", HousePlan.Spot("Workbench"), 20, 0.035f, IconNames.Bat, BatDescription, "", Color.FromHex("#e8c080"));
+        bat.Script.ObjectName = PickableNames.BaseballBat;
+        BatModel(scene, bat.Model, lying: true);
+
+        var at = grandpa.WayPoint!.position;
+        // At his mark he stops running and stands guard.
+        scene.Create("GrandpaStopPoint7", level).At(at).Tagged(GameTags.GrandpaStopPoint)
+            .Add(new BoxCollider { isTrigger = true, size = new Vector3(0.8f, 2, 0.8f), center = new Vector3(0, 1, 0) });
+        // Live once the fire is out: the strike is the level's second task scene.
+        var hit = scene.Create("HitGrandpaZone", level).At(at + new Vector3(0, 0, -2.25f)).Tagged(GameTags.HitGrandpa).Inactive();
+        hit.Add(new BoxCollider { isTrigger = true, size = new Vector3(3, 2, 0.6f), center = new Vector3(0, 1, 0) });
+
+        var film = Films.Ending(scene, level);
+        EndingActors(scene, film);
+        var exit = scene.Create("ExitZone", level).At(HousePlan.Spot("ExitDoorStep") + new Vector3(0, 0, -1.1f)).Inactive();
+        exit.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.5f), center = new Vector3(0, 1, 0) });
+        var zone = exit.Add(new PlayerZone());
+        zone.onEnter = () => Leave(zone, world, main, film);
+
+        var cut = StrikeScene(scene, level, world, main, grandpa, exit, look);
+        return new Parts(bat.Root, hit, cut, exit, film);
+    }
+
+    // Seen from the side: her stand-in winds up and swings; the bat, a moving trigger, meets Grandpa and he goes down.
+    private static SceneObject StrikeScene(Scene scene, SceneObject level, GamePlayWorld world, FunctionCallonAnimationScript main, GrandpaAnimationScript grandpa, SceneObject exit, int look)
+    {
+        var at = grandpa.WayPoint!.position;
+        var root = scene.Create("BatStrikeScene", level).Inactive();
+        CutSceneCamera.Build(scene, root, "BatStrikeCamera", at + new Vector3(2.3f, 1.5f, -1.6f), at + new Vector3(0, 1.0f, -0.7f), 50, Color.FromHex("#ffb070"), 5);
+
+        var aveli = scene.Create("StrikeAveli", root).At(at + new Vector3(0, 0, -1.25f));
+        var model = HeroineModel.Build(scene, aveli, HeroineLook.All[look]);
+        var arm = $"StrikeAveli/{model.name}/{HeroineModel.Paths.RightUpperArm}";
+        var swing = scene.Create("StrikeBat", root).Tagged(GameTags.BaseBallBat);
+        BatModel(scene, swing, lying: false);
+        swing.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.12f, 0.85f, 0.12f), center = new Vector3(0, 0.45f, 0) });
+        swing.Add(new RigidBody { isKinematic = true, useGravity = false });
+        var thud = root.Add(new AudioSource { channel = AudioChannel.Effects, clip = UiSounds.Audible(scene.Engine) ? UiSounds.Clip(SoundNames.Thud) : null });
+
+        // The bat sweeps from over her right shoulder across his chest.
+        var hand = at + new Vector3(0.25f, 1.2f, -0.95f);
+        var anim = root.Add(new AnimationController());
+        anim.AddState(StrikeState, new AnimationClip(StrikeState, StrikeLength)
+            .Rotation(arm, 0, new Vector3(-40, 0, 0)).Rotation(arm, 0.6f, new Vector3(-150, 0, 30)).Rotation(arm, HitTime, new Vector3(-80, 0, -30), Ease.InOutSine)
+            .Position("StrikeBat", 0, hand + new Vector3(0.1f, 0.1f, -0.2f)).Position("StrikeBat", 0.6f, hand + new Vector3(0.15f, 0.35f, -0.2f))
+            .Position("StrikeBat", HitTime, hand + new Vector3(-0.1f, -0.1f, 0.35f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.4f, -0.3f, 0.2f))
+            .Rotation("StrikeBat", 0, new Vector3(-20, 0, -30)).Rotation("StrikeBat", 0.6f, new Vector3(-60, 0, -40))
+            .Rotation("StrikeBat", HitTime, new Vector3(-90, 60, 0), Ease.InOutSine).Rotation("StrikeBat", 1.3f, new Vector3(-110, 90, 0))
+            // Felled against the back door, his axe would strike it and stand him up again.
+            .AddEvent(0, () => { foreach (var axe in grandpa.gameObject.GetComponentsInChildren<GrandpaAxeScript>()) axe.enabled = false; }, "AxeDown")
+            // The blow lands whether or not the swing's zone met his body in the same physics step.
+            .AddEvent(HitTime, () =>
+            {
+                thud.Play();
+                grandpa.ObjectDieDisable?.SetActive(false);
+                GrandpaStates.Ensure(grandpa.ani, GrandpaStates.Die);
+            }, "BatHit")
+            .AddEvent(StrikeLength, () =>
+            {
+                var body = grandpa.GetComponent<CapsuleCollider>();
+                // He lies across the doorway; she steps past him.
+                if (body != null) body.enabled = false;
+                grandpa.GetComponent<HitGrandpaScript>()?.AnimationStopFunction();
+                root.SetActive(false);
+                main.PlayerObjectActiveFunction();
+                exit.SetActive(true);
+            }, "StrikeDone"));
+        anim.defaultState = StrikeState;
+        grandpa.ObjectDieDisable = grandpa.transform.Find("GrandpaDieTrigger")?.gameObject;
+        return root;
+    }
+
+    // Out of the back door: the door swings, and as she reaches it the film takes over; its end completes the objective.
+    private static void Leave(PlayerZone zone, GamePlayWorld world, FunctionCallonAnimationScript main, FilmParts film)
+    {
+        Scene.Find("ExitDoor")?.GetComponent<InteractiveObject>()?.PerformAction();
+        zone.Invoke(() =>
+        {
+            world.Rig.Root.SetActive(false);
+            main.MainUICanvas?.SetActive(false);
+            film.Screen.SetActive(true);
+            film.Player.Play();
+        }, DoorStep);
+        zone.Invoke(() =>
+        {
+            film.Screen.SetActive(false);
+            GameManager.Instance.TaskComplete();
+        }, DoorStep + film.Player.clip!.length);
+    }
+
+    // Granny walks out at Aveli's side, step for step with the film's stand-in, under a pale dawn.
+    private static void EndingActors(Scene scene, FilmParts film)
+    {
+        var step = HousePlan.Spot("ExitDoorStep");
+        var dawn = scene.Create("Dawn", film.Screen).Rotated(25, 160, 0);
+        dawn.Add(new Light { type = LightType.Directional, color = Color.FromHex("#f2c6a0"), intensity = 0.9f });
+        var camera = film.Screen.transform.Find(Films.EndingName + "Camera")?.gameObject.GetComponent<Camera>();
+        if (camera != null) camera.backgroundColor = Color.FromHex("#6f7fa0");
+
+        var side = new Vector3(-0.55f, 0, 0);
+        var granny = scene.Create("EndingGranny", film.Screen).At(step + side);
+        var gait = GrannyModel.Build(scene, granny).Add(new AnimationController());
+        GrannyClips.AddStates(gait);
+        gait.defaultState = GrannyClips.Walk;
+        granny.Add(new AnimationController()).AddState("Leave", new AnimationClip("Leave", 11)
+            .Position("", 0, step + side + new Vector3(0, 0, -1.6f)).Position("", 3.5f, step + side + new Vector3(0, 0, 0.3f))
+            .Position("", 11, step + side + new Vector3(0.8f, 0, 8.6f)));
+    }
+
+    private static void BatModel(Scene scene, SceneObject m, bool lying)
+    {
+        var turn = lying ? new Vector3(0, 0, 90) : Vector3.Zero;
+        var along = lying ? new Vector3(1, 0, 0) : new Vector3(0, 1, 0);
+        PickableKit.Part(scene, m, "Handle", Primitive.Cylinder, along * 0.15f, new(0.035f, 0.3f, 0.035f), Grip, turn);
+        PickableKit.Part(scene, m, "Barrel", Primitive.Cylinder, along * 0.55f, new(0.07f, 0.5f, 0.07f), Wood, turn);
+        PickableKit.Part(scene, m, "Knob", Primitive.Sphere, Vector3.Zero, new(0.05f, 0.03f, 0.05f), Grip);
+    }
+}
