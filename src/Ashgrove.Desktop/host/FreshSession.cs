@@ -13,19 +13,7 @@ internal sealed class FreshSession : IDisposable
 
     public FreshSession(int seed)
     {
-        GameManager.ResetSession();
-        SaveData.Instance = new SaveData();
-        GameServices.Reset();
-        GF_SaveLoad.ResetSession();
-        ProgressNotice.Reset();
-        PlayerScript.gameOver = false;
-        GrandPaAI.stopwalk = false;
-        GamePlayManagerScript.instance = null;
-        ThirdPersonCharacter.groundcheck = false;
-        ThirdPersonCharacter.move1 = false;
-        ThirdPersonUserControl.SpeedCheck = false;
-        Ashgrove.Game.TouchPad.touch = false;
-        SwipeInput.swipedRight = SwipeInput.swipedLeft = SwipeInput.swipedUp = SwipeInput.swipedDown = false;
+        ProcessState.Reset();
         Directory.CreateDirectory(_folder);
         DataFolder.Override(_folder);
         GameRandom.Seed(seed);
