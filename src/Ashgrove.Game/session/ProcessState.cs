@@ -9,6 +9,7 @@ public static class ProcessState
         SaveData.Instance = new SaveData();
         GameServices.Reset();
         DevPanel.EnabledFromCommandLine = false;
+        PlayerSettings.WindowInBackground = false;
         GF_SaveLoad.ResetSession();
         ProgressNotice.Reset();
 
