@@ -3,7 +3,10 @@ using Ashgrove.Engine;
 
 namespace Ashgrove.Game;
 
-/// <summary>Turns a quick stroke of the first finger into one of four swipe flags, raised for the frame it ends in.</summary>
+/// <summary>
+/// Turns a quick stroke of the first finger (or a flick of the pad's stick, or an arrow key) into one of four swipe
+/// flags, raised for the frame it ends in.
+/// </summary>
 public sealed class SwipeInput : Behaviour
 {
     public const float MAX_SWIPE_TIME = SwipeGesture.MaxSeconds;
@@ -20,6 +23,7 @@ public sealed class SwipeInput : Behaviour
 
     private Vector2 startPos;
     private float startTime;
+    private readonly StickFlick _stick = new();
 
     public override void Update()
     {
@@ -47,11 +51,15 @@ public sealed class SwipeInput : Behaviour
             swipedRight |= Input.GetKeyDown(Key.Right);
             swipedLeft |= Input.GetKeyDown(Key.Left);
         }
+
+        Raise(_stick.Read(Engine.Input));
     }
 
-    private void Classify(Vector2 end)
+    private void Classify(Vector2 end) => Raise(SwipeGesture.Direction(startPos, end, Time.unscaledTime - startTime));
+
+    private static void Raise(string? direction)
     {
-        switch (SwipeGesture.Direction(startPos, end, Time.unscaledTime - startTime))
+        switch (direction)
         {
             case "right": swipedRight = true; break;
             case "left": swipedLeft = true; break;

@@ -16,8 +16,6 @@ public sealed class Level3LockOpenScript : Behaviour
     /// <summary>In screen widths.</summary>
     public const float MIN_SWIPE_DISTANCE = SwipeGesture.MinDistance;
 
-    /// <summary>How far the stick must lean for a flick, and how near the middle it must come back before the next.</summary>
-    public const float StickFlick = 0.7f, StickRest = 0.3f;
 
     public AnimationPauseandResumeScript? animationpauseandresumescript;
     public spriteclass[] passsprite = [];
@@ -36,7 +34,7 @@ public sealed class Level3LockOpenScript : Behaviour
     private float startTime;
 
     private bool _open;
-    private bool _stickArmed = true;
+    private readonly StickFlick _stick = new();
 
     /// <summary>Whether the lock has opened.</summary>
     public bool IsOpen => _open;
@@ -141,36 +139,19 @@ public sealed class Level3LockOpenScript : Behaviour
             return;
         }
         if (t.phase != TouchPhase.Ended) return;
-        switch (SwipeGesture.Direction(startPos, p, Time.time - startTime))
+        Raise(SwipeGesture.Direction(startPos, p, Time.time - startTime));
+    }
+
+    private void ReadStick() => Raise(_stick.Read(Engine.Input));
+
+    private static void Raise(string? direction)
+    {
+        switch (direction)
         {
             case "right": swipedRight = true; break;
             case "left": swipedLeft = true; break;
             case "up": swipedUp = true; break;
             case "down": swipedDown = true; break;
         }
-    }
-
-    // A flick of the left stick counts once; it must come back near the middle before the next one.
-    private void ReadStick()
-    {
-        var state = Engine.Input;
-        var x = state.GetGamepadAxis(InputState.GamepadLeftX);
-        var y = state.GetGamepadAxis(InputState.GamepadLeftY);
-        var lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        if (!_stickArmed)
-        {
-            if (lean < StickRest) _stickArmed = true;
-            return;
-        }
-        if (lean < StickFlick) return;
-        _stickArmed = false;
-        // The pad's y grows downwards.
-        if (MathF.Abs(x) > MathF.Abs(y))
-        {
-            if (x > 0) swipedRight = true;
-            else swipedLeft = true;
-        }
-        else if (y < 0) swipedUp = true;
-        else swipedDown = true;
     }
 }

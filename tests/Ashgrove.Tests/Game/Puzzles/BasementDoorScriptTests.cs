@@ -51,6 +51,27 @@ public class BasementDoorScriptTests : GameLogicTest
     }
 
     [Fact]
+    public void The_pads_stick_flicked_up_then_down_answers_the_pauses()
+    {
+        var pad = Host.Headless!.Injected;
+        _door.AnimationPauseFunction();
+        pad.GamepadAxis(InputState.GamepadLeftY, -1);
+        Host.Step(2);
+        Assert.Equal(1, _anim.speed);
+
+        // Still leaning up: no second flick, and a lean up never answers the later pauses.
+        _door.AnimationPauseFunction();
+        Host.Step(2);
+        pad.GamepadAxis(InputState.GamepadLeftY, 0);
+        Host.Step(2);
+        Assert.Equal(0, _anim.speed);
+        pad.GamepadAxis(InputState.GamepadLeftY, 1);
+        Host.Step(2);
+        Assert.Equal(1, _anim.speed);
+        Assert.Equal(2, _door.PauseCount);
+    }
+
+    [Fact]
     public void Outside_swipe_mode_only_the_resume_handler_ends_a_pause()
     {
         _door.UseSwipeInput = false;
