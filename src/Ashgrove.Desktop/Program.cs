@@ -17,6 +17,7 @@ public static class Program
         }
         if (options.KillCheck is { } kills) return KillCheck(options.DataDir!, kills, options.Seed ?? Environment.TickCount);
         if (options.Replay != null) return ReplayRun.Run(options);
+        if (options.Monkey is { } monkey) return LongRuns.Monkey(monkey, options.Seed ?? 1);
         if (options.Script != null && !File.Exists(options.Script))
             return Usage($"--script file '{options.Script}' does not exist.");
         AutomationScript? script = null;
@@ -40,6 +41,7 @@ public static class Program
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         DevPanel.EnabledFromCommandLine = options.Dev;
 
+        if (options.Soak is { } rounds) return LongRuns.Soak(script!, rounds, options.Seed ?? 1);
         var launch = new GameLaunch(options, script);
         var startScene = launch.StartScene(out var error);
         if (startScene == null) return Usage(error!);

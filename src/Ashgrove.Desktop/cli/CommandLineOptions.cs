@@ -28,6 +28,8 @@ public sealed record CommandLineOptions
     public int? KillCheck { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    public float? Monkey { get; init; }
+    public int? Soak { get; init; }
 
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
     public bool HasFrameLimit => Frames.HasValue || Seconds.HasValue;
@@ -60,6 +62,10 @@ public sealed record CommandLineOptions
           --replay FILE        Play back a run written by --record (or the error-input.txt the game keeps in its
                                data folder when it logs an error) without a window, in a fresh data folder, and
                                print the digest of the state it ends in.
+          --monkey S           Let a seeded random player loose for S seconds of play on the yard and each level,
+                               headless in fresh data folders; fails on an error, a NaN or a stuck state.
+          --soak N             Play the --script N times in one process from fresh starts and print the
+                               memory after each round and at its peak.
           --mute               Start with all sound muted.
           --dev                Developer aids: frame-time overlay, verbose log.
           --save-churn         Save made-up progress over and over until stopped (a crash test's

@@ -15,7 +15,7 @@ public static class CommandLineParser
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
     {
         "--data-dir", "--scene", "--level", "--seed", "--window", "--frames", "--seconds",
-        "--screenshot", "--script", "--render-scale", "--audio-out", "--kill-check", "--record", "--replay",
+        "--screenshot", "--script", "--render-scale", "--audio-out", "--kill-check", "--record", "--replay", "--monkey", "--soak",
     };
 
     private const int MaxKills = 100_000;
@@ -86,6 +86,16 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--script needs a file name.");
                     o = o with { Script = value };
                     break;
+                case "--monkey":
+                    if (!TryFloat(value!, out var monkey) || monkey < 1 || monkey > 86400)
+                        return Fail($"--monkey must be seconds of play from 1 to 86400 (got '{value}').");
+                    o = o with { Monkey = monkey };
+                    break;
+                case "--soak":
+                    if (!TryInt(value!, out var rounds) || rounds < 1 || rounds > 1000)
+                        return Fail($"--soak must be a number of rounds from 1 to 1000 (got '{value}').");
+                    o = o with { Soak = rounds };
+                    break;
                 case "--record":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--record needs a file name.");
                     o = o with { Record = value };
@@ -140,6 +150,8 @@ public static class CommandLineParser
         if (o.SaveChurn && o.DataDir == null) return Fail("--save-churn writes made-up progress; give it a --data-dir.");
         if (o.KillCheck != null && o.DataDir == null) return Fail("--kill-check writes made-up progress; give it a --data-dir.");
         if (o.SaveChurn && o.KillCheck != null) return Fail("--save-churn and --kill-check cannot be combined.");
+        if (o.Soak != null && o.Script == null) return Fail("--soak plays a script; give it --script.");
+        if (o.Monkey != null && o.Soak != null) return Fail("--monkey and --soak cannot be combined.");
         if (o.Replay != null)
         {
             // The recording says how the run started; anything else that changes the start would break the replay.

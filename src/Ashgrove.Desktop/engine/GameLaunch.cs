@@ -33,6 +33,8 @@ internal sealed class GameLaunch
     private ErrorReplayKeeper? _errorKeeper;
     public ScriptRunner? Runner { get; private set; }
     public MemoryLogSink Memory { get; } = new();
+    /// <summary>The levels a script played, printed when it ends.</summary>
+    public LevelLedger? Ledger { get; private set; }
 
     /// <summary>The first scene: --scene, or the level --level asks for, or the splash screen. Null (with a message) when unknown.</summary>
     public string? StartScene(out string? error)
@@ -77,6 +79,7 @@ internal sealed class GameLaunch
             Log.AddSink(Memory);
             Runner = new ScriptRunner(_script, engine, injector, Memory, screenshot);
             Runner.Output += Console.Out.WriteLine;
+            Ledger = new LevelLedger(engine);
         }
         StartRecording(engine, startScene);
         engine.Scenes.LoadNow(startScene);
@@ -125,6 +128,7 @@ internal sealed class GameLaunch
     public int ExitStatus()
     {
         if (Runner == null) return 0;
+        if (Ledger != null) foreach (var line in Ledger.Lines()) Console.Out.WriteLine(line);
         if (!Runner.IsFinished) Console.Out.WriteLine($"script ended early (frame or time limit) before its last command");
         else if (Runner.Succeeded) Console.Out.WriteLine("script passed");
         return Runner.Succeeded ? 0 : 1;

@@ -70,6 +70,10 @@ public static class MonkeyRun
         foreach (var b in engine.Ui.ActiveButtons)
             if (b.IsInteractable()) sb.Append('|').Append(b.name);
         sb.Append('|').Append(GamePlayManagerScript.instance?.GameTaskText?.text);
+        // In the menus the buttons stay the same while the values they set change: those values are what moves.
+        if (!InPlay(engine))
+            foreach (var label in Scene.FindObjectsOfType<TextLabel>())
+                sb.Append('|').Append(label.text);
         if (Scene.FindWithTag(PlayerScript.Tag) is { } her)
         {
             var p = her.transform.position;

@@ -2,7 +2,11 @@ using System.Text;
 
 namespace Ashgrove.Engine;
 
-/// <summary>A parsed automation script: one command per line, '#' starts a comment, "quoted" arguments may hold spaces.</summary>
+/// <summary>
+/// A parsed automation script: one command per line, '#' starts a comment, "quoted" arguments may hold spaces.
+/// "include FILE" takes in the commands of another script of the same folder, up to its quit, so a long run is
+/// made of the scripts that prove each part.
+/// </summary>
 public sealed class AutomationScript
 {
     public string Name { get; }
@@ -14,10 +18,17 @@ public sealed class AutomationScript
         Commands = commands;
     }
 
-    public static AutomationScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    private const int MaxIncludeDepth = 8;
+
+    public static AutomationScript Load(string path) => Load(path, 0);
+
+    private static AutomationScript Load(string path, int depth) =>
+        Parse(File.ReadAllText(path), Path.GetFileName(path), Path.GetDirectoryName(Path.GetFullPath(path)), depth);
 
     /// <summary>Parses a whole script into typed commands; throws <see cref="ScriptSyntaxException"/> at the first bad line.</summary>
-    public static AutomationScript Parse(string text, string name = "script")
+    public static AutomationScript Parse(string text, string name = "script") => Parse(text, name, null, 0);
+
+    private static AutomationScript Parse(string text, string name, string? folder, int depth)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
@@ -27,6 +38,11 @@ public sealed class AutomationScript
             var words = Tokenise(lines[i], name, lineNo);
             if (words.Count == 0) continue;
             var word = words[0].ToLowerInvariant();
+            if (word == "include")
+            {
+                commands.AddRange(Include(words, name, lineNo, folder, depth));
+                continue;
+            }
             if (!ScriptVerbs.All.TryGetValue(word, out var verb))
                 throw new ScriptSyntaxException(name, lineNo, $"unknown command '{words[0]}'");
             var args = new ScriptArgs(name, lineNo, lines[i].Trim(), words.Skip(1).ToList());
@@ -35,6 +51,20 @@ public sealed class AutomationScript
             commands.Add(verb.Build(args));
         }
         return new AutomationScript(name, commands);
+    }
+
+    private static IEnumerable<ScriptCommand> Include(List<string> words, string name, int lineNo, string? folder, int depth)
+    {
+        if (words.Count != 2) throw new ScriptSyntaxException(name, lineNo, "'include' takes 1 argument, a script file of the same folder");
+        var file = words[1];
+        // Only a sibling script: a name with a folder in it could reach any file on the machine.
+        if (file != Path.GetFileName(file) || file is "." or ".." || file.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ScriptSyntaxException(name, lineNo, $"'{file}' is not a script of the same folder (no folders in the name)");
+        if (folder == null) throw new ScriptSyntaxException(name, lineNo, "'include' needs a script read from a file");
+        if (depth >= MaxIncludeDepth) throw new ScriptSyntaxException(name, lineNo, $"includes nest deeper than {MaxIncludeDepth} (does a script include itself?)");
+        var path = Path.Combine(folder, file);
+        if (!File.Exists(path)) throw new ScriptSyntaxException(name, lineNo, $"no script '{file}' next to this one");
+        return Load(path, depth + 1).Commands.TakeWhile(c => c is not QuitCommand);
     }
 
     private static List<string> Tokenise(string line, string name, int lineNo)

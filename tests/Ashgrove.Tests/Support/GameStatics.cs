@@ -12,28 +12,10 @@ internal static class GameStatics
 {
     public static void Reset()
     {
-        GameManager.ResetSession();
-        SaveData.Instance = new SaveData();
-        GameServices.Reset();
+        ProcessState.Reset();
         // Most tests look at what an advertisement does to the scene under it, so theirs fills at once; the pacing
         // a player gets is tested on its own (AdvertisingTests, the ads_cap script).
         GameServices.Ads = new LocalAdsService { FirstFillAfterSeconds = 0, SecondsBetweenFills = 0 };
-        DevPanel.EnabledFromCommandLine = false;
-        PlayerSettings.WindowInBackground = false;
-        GF_SaveLoad.ResetSession();
-        ProgressNotice.Reset();
-
-        PlayerScript.gameOver = false;
-        GrandPaAI.stopwalk = false;
-        GamePlayManagerScript.instance = null;
-        ThirdPersonCharacter.groundcheck = false;
-        ThirdPersonCharacter.move1 = false;
-        ThirdPersonUserControl.SpeedCheck = false;
-        Ashgrove.Game.TouchPad.touch = false;
-        SwipeInput.swipedRight = SwipeInput.swipedLeft = SwipeInput.swipedUp = SwipeInput.swipedDown = false;
-        LanternLightScript.FireOnCheck = false;
-        Level3LockOpenScript.swipedRight = Level3LockOpenScript.swipedLeft = Level3LockOpenScript.swipedUp = Level3LockOpenScript.swipedDown = false;
-        EnemyScript.ObjectHitonGroundCheck = false;
 
         // Remembered for as long as their objects live; a fresh process has none.
         Forget(typeof(ReviewPrompt), "_current");
