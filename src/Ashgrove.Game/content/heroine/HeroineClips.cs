@@ -195,23 +195,10 @@ public sealed class HeroineClips
 
     // ---- clips from poses
 
-    private static AnimationClip Loop(string name, float length, Func<float, Pose> pose, int keys)
-    {
-        var clip = new AnimationClip(name, length, loop: true);
-        for (var i = 0; i <= keys; i++)
-        {
-            var u = (float)i / keys;
-            Key(clip, u * length, pose(i == keys ? 0 : u), Ease.Linear);
-        }
-        return clip;
-    }
+    private static AnimationClip Loop(string name, float length, Func<float, Pose> pose, int keys) =>
+        PoseClips.Loop(name, length, pose, keys, Key);
 
-    private static AnimationClip Once(string name, (float time, Pose pose)[] keys)
-    {
-        var clip = new AnimationClip(name, keys[^1].time, loop: false);
-        foreach (var (time, pose) in keys) Key(clip, time, pose, Ease.InOutSine);
-        return clip;
-    }
+    private static AnimationClip Once(string name, (float time, Pose pose)[] keys) => PoseClips.Once(name, keys, Key);
 
     private static void Key(AnimationClip clip, float time, Pose pose, Ease ease)
     {
