@@ -66,9 +66,11 @@ public static class HouseBackdrop
     {
         var b = new MeshBuilder();
         var z0 = 24f;
-        // Main block with a steep front gable: a square prism turned 45 degrees, its lower half hidden in the walls.
+        // Main block with a steep front gable: a square prism turned 45 degrees, its lower half hidden in the walls. It
+        // stops just inside the front wall: standing proud of it, its lower half covered the façade in a dark diamond
+        // that cut the lit window to a triangle.
         b.AddBox(new Vector3(0, 3.5f, z0), new Vector3(10, 7, 8), color: MenuStyle.Walls);
-        b.AddBox(new Vector3(0, 7, z0), new Vector3(10.8f / Diagonal, 10.8f / Diagonal, 8.8f), EulerAngles.ToQuaternion(0, 0, 45), MenuStyle.Roof);
+        b.AddBox(new Vector3(0, 7, z0), new Vector3(10.8f / Diagonal, 10.8f / Diagonal, 7.96f), EulerAngles.ToQuaternion(0, 0, 45), MenuStyle.Roof);
         b.AddBox(new Vector3(0, 7.05f, Front - 0.05f), new Vector3(10.4f, 0.22f, 0.18f), color: MenuStyle.Trim);
         // The wing on the right, its ridge across.
         b.AddBox(new Vector3(8.5f, 2.5f, z0 + 0.5f), new Vector3(7, 5, 7), color: MenuStyle.Walls);
