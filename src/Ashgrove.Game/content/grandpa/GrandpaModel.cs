@@ -140,7 +140,7 @@ public static class GrandpaModel
         var o = scene.Create(name, joint).At(at);
         o.transform.localScale = size;
         if (rotation is { } r) o.transform.localRotation = r;
-        o.Add(new MeshRenderer { primitive = shape, material = Cloth(color, glow) });
+        o.Add(new MeshRenderer { mesh = Mesh.ForPrimitive(shape, size), material = Cloth(color, glow) });
     }
 
     private static Material Cloth(Color c, float glow) => new(c) { emission = new Color(c.r * glow, c.g * glow, c.b * glow) };

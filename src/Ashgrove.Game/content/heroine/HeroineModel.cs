@@ -139,7 +139,7 @@ public static class HeroineModel
         o.transform.localScale = size;
         if (rotation is { } r) o.transform.localRotation = r;
         // Pale skin glows a touch so her face and hands read in the dark house; the outfit a little less, for her outline.
-        o.Add(new MeshRenderer { primitive = shape, material = new Material(color) { emission = Glow(color, emission ? 0.09f : 0.04f) } });
+        o.Add(new MeshRenderer { mesh = Mesh.ForPrimitive(shape, size), material = new Material(color) { emission = Glow(color, emission ? 0.09f : 0.04f) } });
     }
 
     private static Color Glow(Color c, float k) => new(c.r * k, c.g * k, c.b * k);
