@@ -130,7 +130,7 @@ internal sealed class RoomGeometry
             var partName = n == 1 ? surface.Name : surface.Name + n;
             var mesh = builder.Build($"{Name}.{partName}");
             var part = scene.Create(partName, root);
-            if (bake != null) mesh = LightBaker.Refine(mesh, part.transform.localToWorldMatrix, bake.Lights, bake.MinEdge, bake.Tolerance, MaxVerticesPerMesh);
+            if (bake != null) mesh = LightBaker.Refine(mesh, part.transform.localToWorldMatrix, bake.Lights, bake.MinEdge, bake.ToleranceOn(surface.Material.color), MaxVerticesPerMesh);
             part.WithMesh(mesh, surface.Material);
             if (bake != null) LightBaker.Bake(part.GetComponent<MeshRenderer>()!, bake.Lights);
         }
