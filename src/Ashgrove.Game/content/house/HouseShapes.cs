@@ -3,10 +3,12 @@ using Ashgrove.Engine;
 
 namespace Ashgrove.Game.Content;
 
-/// <summary>The round shapes of the house's props, at the engine's lowest detail: knobs, pots and bulbs need few faces.</summary>
+/// <summary>The round shapes of the house's props: knobs, pots and bulbs need few faces.</summary>
 internal static class HouseShapes
 {
-    public static Mesh For(Primitive shape) => Mesh.ForPrimitive(shape, PrimitiveDetail.Low);
+    // Cones stay whole: a lamp's glow disc sits just inside its shade, and a coarser shade would cut through it.
+    public static Mesh For(Primitive shape) =>
+        Mesh.ForPrimitive(shape, shape is Primitive.Sphere or Primitive.Cylinder ? PrimitiveDetail.Low : PrimitiveDetail.Full);
 
     /// <summary>Adds a low-poly shape to a builder, placed like <see cref="MeshBuilder.AddPrimitive"/>.</summary>
     public static MeshBuilder AddShape(this MeshBuilder b, Primitive shape, Vector3 position, Vector3 scale, Quaternion? rotation = null, Color? color = null) =>
