@@ -14,7 +14,7 @@ internal static class GamePlayHub
     public const string HintText = "Something in the house should give you light. Look on the furniture, and in the kitchen.";
 
     private static readonly Vector2 ReachSlotSize = new(320, 104);
-    private static readonly Vector2 HandSlotSize = new(240, 72);
+    private static readonly Vector2 HandSlotSize = new(300, 72);
     private static readonly Vector2 ActionSize = new(240, 60);
     private const float Gap = 10;
     private const float Edge = UiStyle.Margin / 2;
@@ -128,6 +128,8 @@ internal static class GamePlayHub
         var left = 12 + iconSize + 10;
         UiKit.Label(frame, "Caption", RectLayout.Stretch(Vector2.Zero, new(1, 0), new(left, 6), new(-8, 24)), caption, 14, UiStyle.Ember, TextAlignment.Left, bold: true);
         var label = UiKit.Label(frame, name.Replace("Slot", "Name"), RectLayout.Stretch(Vector2.Zero, new(1, 0), new(left, 24), new(-8, 52)), "", UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left, bold: true);
+        // One line: a wrapped name grows up over the caption.
+        label.wrap = false;
         TextLabel? description = null;
         if (withDescription)
             description = UiKit.Label(frame, name.Replace("Slot", "Description"), RectLayout.Stretch(Vector2.Zero, Vector2.One, new(left, 54), new(-8, -6)), "", UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.TopLeft);
