@@ -13,7 +13,7 @@ internal static class GamePlayHub
     public const string GrandpaNearText = "Grandpa sees you!";
     public const string HintText = "Something in the house should give you light. Look on the furniture, and in the kitchen.";
 
-    private static readonly Vector2 ReachSlotSize = new(320, 104);
+    private static readonly Vector2 ReachSlotSize = new(360, 124);
     private static readonly Vector2 HandSlotSize = new(300, 72);
     private static readonly Vector2 ActionSize = new(240, 60);
     private const float Gap = 10;
@@ -26,7 +26,7 @@ internal static class GamePlayHub
         var controls = UiKit.Element(hud.Root, "HubControls", RectLayout.Fill());
 
         // The task line sits under the instruction strip, in the same pinned-note look but quieter.
-        var taskArea = UiKit.Panel(controls, "TaskArea", RectLayout.Anchored(new(0.5f, 0), new(0, Edge + 56 + Gap), new(560, 44))).gameObject;
+        var taskArea = UiKit.Panel(controls, "TaskArea", RectLayout.Anchored(new(0.5f, 0), new(0, Edge + 56 + Gap), new(640, 44))).gameObject;
         taskArea.GetComponent<Image>()!.raycastTarget = false;
         UiKit.Label(taskArea, "TaskCaption", RectLayout.Stretch(Vector2.Zero, new(0, 1), new(12, 0), new(86, 0)), "TASK", UiStyle.SmallSize, UiStyle.Ember, TextAlignment.Left, bold: true);
         var taskText = UiKit.Label(taskArea, "GameTaskText", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(86, 4), new(-12, -4)), "", UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left);
