@@ -59,7 +59,7 @@ internal static class GamePlayHub
 
         // The hint: a bulb that blinks for attention and, pressed, shows a line for a few seconds.
         var hintButton = BoundHotkey.Follow(UiKit.Button(controls, nameof(DisableObjectScript.HintObjActiveFunction), RectLayout.Anchored(new(1, 0), new(-Edge, Edge + 64 + Gap), new(64, 64)), ""), KeyBindings.Hint);
-        var bulb = UiKit.Icon(hintButton.gameObject, "Icon", RectLayout.Fill(10), IconNames.HintBulb);
+        var bulb = UiKit.Icon(hintButton.gameObject, "Icon", RectLayout.Fill(10), IconNames.HintBulbDark);
         // Beside the bulb and under the task line, clear of it and of the slots.
         var hintPanel = UiKit.Panel(controls, "HintPanel", RectLayout.Anchored(new(1, 0), new(-Edge - 64 - Gap, Edge + 56 + 44 + 2 * Gap), new(400, 96))).gameObject;
         hintPanel.GetComponent<Image>()!.raycastTarget = false;
@@ -71,8 +71,8 @@ internal static class GamePlayHub
         hintButton.gameObject.Add(new HintButtonScript
         {
             HintButtonImage = bulb,
-            HintButtonWithOutLight = Sprite.Named(IconNames.HintBulb),
-            HintButtonWithLight = Sprite.Named(IconNames.Star),
+            HintButtonWithOutLight = Sprite.Named(IconNames.HintBulbDark),
+            HintButtonWithLight = Sprite.Named(IconNames.HintBulb),
         });
 
         hub.GameTaskText = taskText;
