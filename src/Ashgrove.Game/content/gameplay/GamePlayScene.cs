@@ -70,7 +70,7 @@ public static class GamePlayScene
         Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look, retry);
         var fall = Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
         Level2Content.BuildScenes(scene, level2, world.LevelObjects[1], hub, fades.Main, world.Rig, hud.Root, look);
-        Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall);
+        Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall, world.Rig, look);
         var breaker = Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
         TorchLevels.Build(scene, world, hub, fades.Main, hud.Root, breaker, look);
         Level6Content.Build(scene, world, hub, fades, look);
