@@ -44,6 +44,7 @@ public static class HeroineRig
         {
             looks[i] = HeroineModel.Build(scene, root, HeroineLook.All[i]);
             faces[i] = looks[i].transform.Find(HeroineModel.Paths.Head)!.gameObject.Tagged(GameTags.Face);
+            ContactShadow.Build(scene, looks[i]);
             animators[i] = looks[i].Add(new AnimationController());
             clips.AddStates(animators[i]);
             if (i != look) looks[i].SetActive(false);
