@@ -35,8 +35,10 @@ public class HeroineInHouseTests : GamePlayTest
         Assert.True(heroine.GetComponent<CharacterMover>()!.isGrounded);
         Assert.True(Vector3.Dot(heroine.transform.forward, spawn.forward) > 0.99f, "She does not face the way the spawn does.");
 
-        var rendering = Engine.Rendering.Cameras.Where(c => c.isActiveAndEnabled).ToList();
+        // Besides, in first-person view, her hands' camera, which draws only what she holds over this one's picture.
+        var rendering = Engine.Rendering.Cameras.Where(c => c.isActiveAndEnabled && c.clearFlags == CameraClearFlags.SolidColor).ToList();
         var only = Assert.Single(rendering);
+        Assert.Equal(view == "fpsCamera" ? [HeroineRig.HandsCameraName] : [], Engine.Rendering.OverlayCameras.Select(c => c.name));
         Assert.Equal(view, only.gameObject.name);
         Assert.Same(only, Engine.Rendering.RenderingCamera);
         // From behind her (or from her eyes), looking the way she faces into the room.
