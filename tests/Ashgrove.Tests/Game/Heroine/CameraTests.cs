@@ -61,12 +61,13 @@ public class CameraTests : HeroineTest
         Assert.Equal(expected, Yaw(h.CameraRig.transform), 2);
     }
 
-    public enum Blocker { Wall, Wardrobe, Ceiling }
+    public enum Blocker { Wall, Wardrobe, Ceiling, OpenDoor }
 
     [Theory]
     [InlineData(Blocker.Wall)]
     [InlineData(Blocker.Wardrobe)]
     [InlineData(Blocker.Ceiling)]
+    [InlineData(Blocker.OpenDoor)] // a leaf that no longer blocks walking once it swings
     public void The_camera_is_pulled_in_front_of_what_stands_behind_her_and_eases_back_when_it_goes(Blocker kind)
     {
         Floor();
@@ -107,6 +108,14 @@ public class CameraTests : HeroineTest
         {
             case Blocker.Wall:
                 return (Wall("Wall", new Vector3(0, 1.5f, -1.3f), new Vector3(6, 3, 0.2f)), Bounds.FromMinMax(new(-3, 0, -1.4f), new(3, 3, -1.2f)));
+            case Blocker.OpenDoor:
+                var leaf = Create("DoorLeaf").At(0, 0, -1.3f);
+                var box = leaf.Add(new BoxCollider { center = new Vector3(0, 1.05f, 0), size = new Vector3(1.2f, 2.1f, 0.05f) });
+                var swing = leaf.Add(new InteractiveObject { closedPosition = new Vector3(0, 90, 0), openPosition = Vector3.Zero, movementType = MovementType.Rotate });
+                leaf.Add(new SwingingLeafCollider { leafCollider = box, door = swing });
+                Host.Step();
+                Assert.False(box.enabled);
+                return (leaf, Bounds.FromMinMax(new(-0.6f, 0, -1.325f), new(0.6f, 2.1f, -1.275f)));
             case Blocker.Ceiling:
                 return (Wall("Ceiling", new Vector3(0, HousePlan.WallHeight + 0.1f, 0), new Vector3(8, 0.2f, 8)), Bounds.FromMinMax(new(-4, HousePlan.WallHeight, -4), new(4, 3, 4)));
             default:
