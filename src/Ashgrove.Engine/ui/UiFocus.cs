@@ -16,6 +16,7 @@ public sealed class UiFocus
     private const float FirstRepeat = 0.45f, NextRepeat = 0.15f;
     private const int HistoryLength = 16;
     private const float RetrySeconds = 0.2f;
+    private const float RowBand = 8;
 
     private readonly UiSystem _ui;
     private readonly List<NavigationGate> _gates = new();
@@ -239,13 +240,27 @@ public sealed class UiFocus
         if (direction is NavDirection.Next or NavDirection.Previous)
         {
             if (_candidates.Count == 0) return null;
+            var order = ReadingOrder();
             var step = direction == NavDirection.Next ? 1 : -1;
-            var at = self < 0 ? 0 : (self + step + _candidates.Count) % _candidates.Count;
-            return _candidates[at];
+            var at = self < 0 ? 0 : (order.IndexOf(self) + step + order.Count) % order.Count;
+            return _candidates[order[at]];
         }
         var start = self >= 0 ? _rects[self] : _ui.ScreenRectOf(from);
         var best = SpatialNavigation.Nearest(start, _rects, direction, self);
         return best >= 0 ? _candidates[best] : null;
+    }
+
+    // Rows from the top, each from the left; controls whose centres are within a few pixels of height share a row.
+    private List<int> ReadingOrder()
+    {
+        var order = Enumerable.Range(0, _rects.Count).ToList();
+        order.Sort((a, b) =>
+        {
+            var (ra, rb) = (_rects[a].center, _rects[b].center);
+            var row = MathF.Round(ra.Y / RowBand).CompareTo(MathF.Round(rb.Y / RowBand));
+            return row != 0 ? row : ra.X != rb.X ? ra.X.CompareTo(rb.X) : a.CompareTo(b);
+        });
+        return order;
     }
 
     // Every control that could take the focus now, in reading (draw) order, with its rectangle on the screen.

@@ -54,8 +54,9 @@ public class FocusNavigationTests : UiTest
     [InlineData("Volume", Key.Down, "Reset")]
     [InlineData("Reset", Key.Left, "Store")]   // the one most nearly level with it
     [InlineData("Settings", Key.Left, "Volume")]
-    [InlineData("Store", Key.Tab, "Settings")] // reading order
-    [InlineData("Reset", Key.Tab, "Play")]     // wraps round
+    [InlineData("Play", Key.Tab, "Levels")]    // reading order: rows from the top, each from the left
+    [InlineData("Levels", Key.Tab, "Volume")]
+    [InlineData("Reset", Key.Tab, "Settings")] // wraps round
     public void A_step_goes_to_the_nearest_control_that_way(string from, Key key, string expected)
     {
         FocusOn(from);
@@ -68,6 +69,8 @@ public class FocusNavigationTests : UiTest
     {
         FocusOn("Play");
         Inject.HoldKey(Key.LeftShift);
+        Press(Key.Tab);
+        Assert.Equal("Settings", Shown);
         Press(Key.Tab);
         Assert.Equal("Reset", Shown);
     }
