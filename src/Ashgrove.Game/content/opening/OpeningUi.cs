@@ -52,7 +52,7 @@ internal static class OpeningUi
         var doorTip = Tip(root, "doorPannel", "The front door",
             $"You have the key. Stand at the door and press {KeyNames.Cap(DoorKey)} to unlock it.");
 
-        var move = Guide(root, "JoyStick", "W A S D", "or the arrow keys to walk");
+        var move = Guide(root, "JoyStick", KeyBindings.WalkKeys(), "or the arrow keys to walk");
         var run = Guide(root, "runMessage", KeyNames.Cap(RunKey), "to run, and again to walk");
         var look = Guide(root, "touchMessage", "Mouse", "to look around");
 
