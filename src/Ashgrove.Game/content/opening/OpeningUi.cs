@@ -27,7 +27,7 @@ internal static class OpeningUi
     public static Parts Build(Scene scene, StartGameSceneScript s, ThirdPersonUserControl control)
     {
         var root = UiKit.Canvas(scene, "OpeningCanvas");
-        PlayKeys.Gate(scene, endsWithGameOver: false);
+        PlayKeys.Gate(scene, inLevel: false);
         const float m = UiStyle.Margin / 2;
 
         var strip = UiKit.Panel(root, "TaskBar", RectLayout.Anchored(new(0.5f, 0), new(0, m), new(760, 56))).gameObject;

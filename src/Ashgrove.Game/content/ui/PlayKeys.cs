@@ -9,9 +9,14 @@ namespace Ashgrove.Game.Content;
 internal static class PlayKeys
 {
     // On an object of its own: the play interface is hidden at times (films, close-ups) while she is still in play.
-    public static void Gate(Scene scene, bool endsWithGameOver) =>
+    public static void Gate(Scene scene, bool inLevel)
+    {
+        GF_GameController? controller = null;
+        bool Over() => PlayerScript.gameOver
+                       || (controller ??= Scene.FindWithTag(GameTags.GameController)?.GetComponent<GF_GameController>())?.OutcomeDecided == true;
         scene.Create("PlayKeys").Add(new NavigationGate
         {
-            holdsKeys = () => Time.timeScale > 0 && !GameServices.Ads.IsShowingFullScreen && !(endsWithGameOver && PlayerScript.gameOver),
+            holdsKeys = () => Time.timeScale > 0 && !GameServices.Ads.IsShowingFullScreen && !(inLevel && Over()),
         });
+    }
 }
