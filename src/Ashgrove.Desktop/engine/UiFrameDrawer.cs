@@ -193,7 +193,7 @@ internal sealed class UiFrameDrawer
 
     private WidgetState StateOf(UiElementInfo e, Selectable s) =>
         !e.interactable ? WidgetState.Disabled : s.IsPressed ? WidgetState.Pressed
-        : s.IsHovered || ReferenceEquals(s, _focused) ? WidgetState.Hover : WidgetState.Normal;
+        : s.Highlighted ? WidgetState.Hover : WidgetState.Normal;
 
     private static UiRect ToUi(EngineRect r) => new(r.x, r.y, r.width, r.height);
 }

@@ -4,12 +4,16 @@ using RlColor = Raylib_cs.Color;
 
 namespace Ashgrove.Desktop;
 
-/// <summary>The keyboard and pad focus: a bright brass ring just outside the control, over a soft glow, so it reads on the dark panels.</summary>
+/// <summary>
+/// The keyboard and pad focus: a bright brass ring just outside the control over a soft glow, so it reads on the
+/// dark panels, edged in soot so it reads on a light dialogue too.
+/// </summary>
 public static class FocusRing
 {
     private const int CornerSegments = 8;
     private static readonly Color Ring = Color.FromHex("#F6DC9A");
     private static readonly Color Glow = Color.FromHex("#D9BD83");
+    private static readonly Color Edge = Color.FromHex("#1A1410");
 
     public static void Draw(UiRenderer ui, UiRect control, float alpha = 1)
     {
@@ -21,6 +25,8 @@ public static class FocusRing
         var roundness = Roundness(outer, radius);
         var glow = ui.Canvas.ToScreen(control.Inset(-8));
         Raylib.DrawRectangleRoundedLinesEx(Rect(glow), Roundness(glow, radius + 3 * s), CornerSegments, MathF.Max(2, 6 * s), Rl(Glow, 0.28f * alpha));
+        var edge = ui.Canvas.ToScreen(control.Inset(-7));
+        Raylib.DrawRectangleRoundedLinesEx(Rect(edge), Roundness(edge, radius + 2 * s), CornerSegments, MathF.Max(1, 1.5f * s), Rl(Edge, 0.8f * alpha));
         Raylib.DrawRectangleRoundedLinesEx(Rect(outer), roundness, CornerSegments, MathF.Max(2, 3 * s), Rl(Ring, alpha));
     }
 

@@ -41,15 +41,8 @@ public sealed class UiFocus
     /// <summary>The control with the visible focus, or null.</summary>
     public Selectable? Shown => Visible ? _current : null;
 
-    /// <summary>Whether a gate has the navigation keys (play).</summary>
-    public bool Suspended
-    {
-        get
-        {
-            foreach (var g in _gates) if (g.Holds) return true;
-            return false;
-        }
-    }
+    /// <summary>Whether a gate had the navigation keys (play) when this frame's input was read.</summary>
+    public bool Suspended { get; private set; }
 
     /// <summary>Puts the visible focus on a control that can take it; false when it cannot.</summary>
     public bool Focus(Selectable selectable)
@@ -100,6 +93,7 @@ public sealed class UiFocus
     internal bool Process(InputState input)
     {
         if (PointerMoved(input)) _navigating = false;
+        Suspended = GateHolds();
         if (Suspended)
         {
             _stickHeld = null;
@@ -110,6 +104,12 @@ public sealed class UiFocus
         if (StickDirection(input) is { } stickStep) Step(stickStep);
         var submit = input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(InputState.GamepadSouth);
         return submit && Submit();
+    }
+
+    private bool GateHolds()
+    {
+        foreach (var g in _gates) if (g.Holds) return true;
+        return false;
     }
 
     // The mouse moving, a click or a touch hands the menus back to the pointer.

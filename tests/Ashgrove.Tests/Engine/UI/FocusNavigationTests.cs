@@ -124,6 +124,10 @@ public class FocusNavigationTests : UiTest
         Assert.Equal("Reset", Shown);
         Press(Key.Up);
         Assert.Equal("Volume", Shown);
+        // One highlight at a time: the focus's, not the mouse's, which still rests on Reset.
+        Assert.True(_volume.Highlighted);
+        Assert.False(Scene.Find("Reset")!.GetComponent<Button>()!.Highlighted);
+        Assert.Equal(Color.White, Scene.Find("Reset")!.GetComponent<Button>()!.CurrentTint);
     }
 
     [Fact]
