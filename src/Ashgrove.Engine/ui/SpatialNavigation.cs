@@ -6,9 +6,9 @@ namespace Ashgrove.Engine;
 internal static class SpatialNavigation
 {
     // Sideways distance outside the start's span costs this much more than distance ahead.
-    private const float SidewaysWeight = 2f;
+    private const float SidewaysWeight = 6f;
     // Among controls in line, the one whose centre is most nearly straight ahead wins a tie.
-    private const float CentreWeight = 0.25f;
+    private const float CentreWeight = 0.1f;
 
     /// <summary>The index in <paramref name="rects"/> of the best one from <paramref name="from"/> going <paramref name="dir"/>, or -1.</summary>
     public static int Nearest(Rect from, IReadOnlyList<Rect> rects, NavDirection dir, int self)

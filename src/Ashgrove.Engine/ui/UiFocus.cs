@@ -5,7 +5,8 @@ namespace Ashgrove.Engine;
 /// <summary>
 /// The keyboard and pad focus. The arrows, Tab / Shift+Tab and the pad's left stick move it to the nearest
 /// control that way; Enter or the pad's south button activates it. The first step only shows it, on the control
-/// under the mouse, the one it was on, or the screen's primary control (the one Enter clicks). Only controls the
+/// under the mouse, the one it was on, or the screen's primary control (the one Enter clicks, else the first in
+/// reading order). Only controls the
 /// pointer could reach take it, so a dialogue keeps the focus inside; when the focused control goes away or is
 /// covered, the focus goes back to the last one still reachable. Moving the mouse hides it; a
 /// <see cref="NavigationGate"/> hands the keys to the game.
@@ -230,7 +231,7 @@ public sealed class UiFocus
         Collect();
         foreach (var s in _candidates)
             if (s is Button { hotkey: Key.Enter }) return s;
-        return _candidates.Count > 0 ? _candidates[0] : null;
+        return _candidates.Count > 0 ? _candidates[ReadingOrder()[0]] : null;
     }
 
     private Selectable? Neighbour(Selectable from, NavDirection direction)
