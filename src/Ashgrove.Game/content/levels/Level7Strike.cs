@@ -125,15 +125,10 @@ internal static class Level7Strike
         }, DoorStep + film.Player.clip!.length);
     }
 
-    // Granny walks out at Aveli's side, step for step with the film's stand-in, under a pale dawn.
+    // Granny walks out at Aveli's side, step for step with the film's stand-in.
     private static void EndingActors(Scene scene, FilmParts film)
     {
         var step = HousePlan.Spot("ExitDoorStep");
-        var dawn = scene.Create("Dawn", film.Screen).Rotated(25, 160, 0);
-        dawn.Add(new Light { type = LightType.Directional, color = Color.FromHex("#f2c6a0"), intensity = 0.9f });
-        var camera = film.Screen.transform.Find(Films.EndingName + "Camera")?.gameObject.GetComponent<Camera>();
-        if (camera != null) camera.backgroundColor = Color.FromHex("#6f7fa0");
-
         var side = new Vector3(-0.55f, 0, 0);
         var granny = scene.Create("EndingGranny", film.Screen).At(step + side);
         var gait = GrannyModel.Build(scene, granny).Add(new AnimationController());
