@@ -74,8 +74,8 @@ internal static class Level7Strike
             .Position("StrikeBat", 0, hand + new Vector3(0.1f, 0.1f, -0.2f)).Position("StrikeBat", 0.6f, hand + new Vector3(0.15f, 0.35f, -0.2f))
             .Position("StrikeBat", HitTime, hand + new Vector3(-0.05f, -0.05f, 0.15f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.35f, -0.25f, 0.1f))
             // Up over her shoulder, cocked, then the barrel driven through his chest and on past him.
-            .Rotation("StrikeBat", 0, Along(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Along(new(0.4f, 0.7f, -0.6f)))
-            .Rotation("StrikeBat", HitTime, Along(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Along(new(-0.9f, -0.2f, 0.35f)))
+            .Rotation("StrikeBat", 0, Level2Content.UpAlong(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Level2Content.UpAlong(new(0.4f, 0.7f, -0.6f)))
+            .Rotation("StrikeBat", HitTime, Level2Content.UpAlong(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Level2Content.UpAlong(new(-0.9f, -0.2f, 0.35f)))
             // Felled against the back door, his axe would strike it and stand him up again.
             .AddEvent(0, () => { foreach (var axe in grandpa.gameObject.GetComponentsInChildren<GrandpaAxeScript>()) axe.enabled = false; }, "AxeDown")
             .AddEvent(StrikeLength, () =>
@@ -91,15 +91,6 @@ internal static class Level7Strike
         anim.defaultState = StrikeState;
         grandpa.ObjectDieDisable = grandpa.transform.Find("GrandpaDieTrigger")?.gameObject;
         return root;
-    }
-
-    // The turn that points a bat's length (its local +Y, handle to barrel) along a direction.
-    private static Quaternion Along(Vector3 direction)
-    {
-        var d = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.UnitY, d);
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, d), -1, 1));
-        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     // Out of the back door: the door swings out (Grandpa, coming to guard it, may have opened it already: it is not
