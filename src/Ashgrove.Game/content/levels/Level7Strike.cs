@@ -65,14 +65,15 @@ internal static class Level7Strike
         swing.Add(new RigidBody { isKinematic = true, useGravity = false });
         var thud = root.Add(new AudioSource { channel = AudioChannel.Effects, clip = UiSounds.Audible(scene.Engine) ? UiSounds.Clip(SoundNames.Thud) : null });
         swing.Add(new BatBlow { target = grandpa.gameObject, thud = thud });
+        // In her fist: the clip turns the bat, her arm carries it.
+        var fist = model.transform.Find(HeroineModel.Paths.RightHand);
+        swing.Add(new KeepAtHand { hand = fist });
+        if (fist != null) swing.transform.position = fist.position;
 
         // The bat sweeps from over her right shoulder across his chest.
-        var hand = at + new Vector3(0.25f, 1.2f, -0.95f);
         var anim = root.Add(new AnimationController());
         anim.AddState(StrikeState, new AnimationClip(StrikeState, StrikeLength)
             .Rotation(arm, 0, new Vector3(-40, 0, 0)).Rotation(arm, 0.6f, new Vector3(-150, 0, 30)).Rotation(arm, HitTime, new Vector3(-80, 0, -30), Ease.InOutSine)
-            .Position("StrikeBat", 0, hand + new Vector3(0.1f, 0.1f, -0.2f)).Position("StrikeBat", 0.6f, hand + new Vector3(0.15f, 0.35f, -0.2f))
-            .Position("StrikeBat", HitTime, hand + new Vector3(-0.05f, -0.05f, 0.15f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.35f, -0.25f, 0.1f))
             // Up over her shoulder, cocked, then the barrel driven through his chest and on past him.
             .Rotation("StrikeBat", 0, Level2Content.UpAlong(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Level2Content.UpAlong(new(0.4f, 0.7f, -0.6f)))
             .Rotation("StrikeBat", HitTime, Level2Content.UpAlong(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Level2Content.UpAlong(new(-0.9f, -0.2f, 0.35f)))
