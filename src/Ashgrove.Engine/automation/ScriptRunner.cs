@@ -47,6 +47,8 @@ public sealed class ScriptRunner
     internal WalkDistanceField GoalField { get; } = new();
     /// <summary>Walking distances back to where a careful walk set out, where she waits while every way is watched.</summary>
     internal WalkDistanceField HomeField { get; } = new();
+    /// <summary>The cost of getting out of the threat's reach, from anywhere.</summary>
+    internal WalkDistanceField SafetyField { get; } = new();
     internal Vector3 WalkStart { get; set; }
     /// <summary>What a careful walk is doing (walking on, waiting, backing away), so a change is told once.</summary>
     internal string? WalkMode { get; set; }

@@ -33,6 +33,11 @@ internal sealed class WalkDistanceField
         if (allowed != null && !allowed(first)) return;
         _distance[first] = 0;
         _open.Enqueue(first, 0);
+        Spread(grid, limit, allowed, null);
+    }
+
+    private void Spread(NavGrid grid, float limit, Func<int, bool>? allowed, Func<int, float>? weight)
+    {
         while (_open.TryDequeue(out var cell, out var d))
         {
             if (d > _distance[cell]) continue;
@@ -43,12 +48,32 @@ internal sealed class WalkDistanceField
                 if (!grid.IsWalkable(nx, nz)) continue;
                 if (k >= 4 && (!grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz))) continue;
                 var next = nz * grid.cellsX + nx;
-                var nd = d + (k >= 4 ? 1.41421356f : 1f) * grid.cellSize;
+                var nd = d + (k >= 4 ? 1.41421356f : 1f) * grid.cellSize * (weight?.Invoke(next) ?? 1f);
                 if (nd >= _distance[next] || nd > limit || (allowed != null && !allowed(next))) continue;
                 _distance[next] = nd;
                 _open.Enqueue(next, nd);
             }
         }
+    }
+
+    /// <summary>
+    /// Fills the field with the cost of reaching the nearest of the <paramref name="sources"/> cells, each step's length
+    /// weighed by <paramref name="weight"/> of the cell stepped on (1 or more): going downhill on it reaches them the cheapest way.
+    /// </summary>
+    public void FillToward(NavGrid grid, Func<int, bool> sources, Func<int, float> weight)
+    {
+        Grid = grid;
+        var n = grid.cellsX * grid.cellsZ;
+        if (_distance.Length != n) _distance = new float[n];
+        Array.Fill(_distance, float.PositiveInfinity);
+        _open.Clear();
+        for (var c = 0; c < n; c++)
+        {
+            if (!grid.IsWalkable(c % grid.cellsX, c / grid.cellsX) || !sources(c)) continue;
+            _distance[c] = 0;
+            _open.Enqueue(c, 0);
+        }
+        Spread(grid, float.PositiveInfinity, null, weight);
     }
 
     /// <summary>The walking distance to a cell; infinite where the field did not reach.</summary>

@@ -57,7 +57,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             return Stop(runner, runner.Fail(this, $"did not arrive within {Timeout} s; {flat.Length():0.00} m away, at ({from.X:0.00}, {from.Z:0.00})"));
 
         var threat = Threat == null ? null : Scene.Find(Threat);
-        if (grid != null && threat != null) return AvoidStep(runner, grid, from, to, threat.transform.position);
+        if (grid != null && threat != null) return AvoidStep(runner, grid, from, to, threat.transform);
 
         if (grid != null && runner.Now >= runner.NextReplan)
         {
@@ -73,16 +73,19 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         return Drive(runner, from, aim);
     }
 
-    private ScriptStep AvoidStep(ScriptRunner runner, NavGrid grid, Vector3 from, Vector3 to, Vector3 threatAt)
+    private ScriptStep AvoidStep(ScriptRunner runner, NavGrid grid, Vector3 from, Vector3 to, Transform threatTransform)
     {
+        var threatAt = threatTransform.position;
         var near = runner.ThreatField;
         var goal = runner.GoalField;
         if (runner.Now >= runner.NextReplan)
         {
-            // A threat on the move looks where it goes: behind it, half the distance is enough. A still one may turn any way.
+            // A threat looks where it goes, or where it faces while it stands: behind it, half the distance is enough.
             var moved = new Vector3(threatAt.X - runner.ThreatSeenAt.X, 0, threatAt.Z - runner.ThreatSeenAt.Z);
             var elapsed = runner.Now - runner.ThreatSeenTime;
-            var heading = elapsed > 0 && elapsed < 1 && moved.Length() / elapsed > MovingSpeed ? Vector3.Normalize(moved) : Vector3.Zero;
+            var facing = threatTransform.forward with { Y = 0 };
+            var heading = elapsed > 0 && elapsed < 1 && moved.Length() / elapsed > MovingSpeed ? Vector3.Normalize(moved)
+                : facing.LengthSquared() > 1e-6f ? Vector3.Normalize(facing) : Vector3.Zero;
             runner.ThreatSeenAt = threatAt;
             runner.ThreatSeenTime = runner.Now;
             runner.NextReplan = runner.Now + AvoidReplanSeconds;
@@ -100,12 +103,14 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             var danger = runner.Danger;
             goal.Fill(grid, to, allowed: c => !danger(c));
             runner.HomeField.Fill(grid, runner.WalkStart, allowed: c => !danger(c));
+            // Out of danger the cheapest way: floor nearer the threat costs more to cross, and its own cells most.
+            runner.SafetyField.FillToward(grid, c => !danger(c), c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance));
         }
         string mode;
         Vector3 aim;
         var her = near.Cell(from);
         if (her >= 0 && runner.Danger!(her))
-            mode = near.Steer(from, uphill: true, AvoidLookAhead, out aim) ? $"backs away from '{Threat}'" : $"is cornered by '{Threat}'";
+            mode = runner.SafetyField.Steer(from, uphill: false, AvoidLookAhead, out aim) ? $"backs away from '{Threat}'" : $"is cornered by '{Threat}'";
         else if (goal.Steer(from, uphill: false, AvoidLookAhead, out aim))
             mode = "walks on";
         // With every way watched, she goes back to where she set out from (the script's hiding place) and waits there.
