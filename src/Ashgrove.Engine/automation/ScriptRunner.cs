@@ -56,6 +56,11 @@ public sealed class ScriptRunner
     internal Vector3 ThreatSeenAt { get; set; }
     internal double ThreatSeenTime { get; set; } = double.NaN;
     internal Func<int, bool>? Danger { get; set; }
+    /// <summary>Since when, and from where, a careful walk has hardly moved; and its step back while it frees itself.</summary>
+    internal double StuckSince { get; set; } = double.NaN;
+    internal Vector3 StuckAt { get; set; }
+    internal double BackOffUntil { get; set; }
+    internal Vector3 BackOffDirection { get; set; }
 
     /// <summary>Runs the script up to its next frame boundary. Returns false once it has ended.</summary>
     public bool BeforeFrame()

@@ -17,6 +17,11 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
     private const float AvoidReplanSeconds = 0.1f;
     private const int AvoidLookAhead = 10;
     private const float MovingSpeed = 0.4f;
+    // Behind the threat, this share of the distance is kept: enough that a sudden turn does not find her close.
+    private const float BehindShare = 0.75f;
+    private const float StuckSeconds = 1f;
+    private const float StuckMoveDistance = 0.2f;
+    private const float BackOffSeconds = 0.8f;
 
     public override string Verb => "walk-to";
 
@@ -37,7 +42,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
 
     internal override ScriptStep Step(ScriptRunner runner)
     {
-        if (double.IsNaN(runner.BlockUntil)) { runner.BlockUntil = runner.Now + Timeout; runner.NextReplan = 0; runner.WalkPath.Clear(); runner.WalkMode = null; runner.ThreatSeenTime = double.NaN; runner.WalkStart = Scene.FindWithTag("Player")?.transform.position ?? default; }
+        if (double.IsNaN(runner.BlockUntil)) { runner.BlockUntil = runner.Now + Timeout; runner.NextReplan = 0; runner.WalkPath.Clear(); runner.WalkMode = null; runner.ThreatSeenTime = double.NaN; runner.StuckSince = double.NaN; runner.BackOffUntil = 0; runner.WalkStart = Scene.FindWithTag("Player")?.transform.position ?? default; }
         var player = Scene.FindWithTag("Player");
         if (player == null) return Stop(runner, runner.Fail(this, "no active object tagged 'Player'"));
         Vector3 to;
@@ -80,7 +85,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         var goal = runner.GoalField;
         if (runner.Now >= runner.NextReplan)
         {
-            // A threat looks where it goes, or where it faces while it stands: behind it, half the distance is enough.
+            // A threat looks where it goes, or where it faces while it stands: behind it, less of the distance is enough.
             var moved = new Vector3(threatAt.X - runner.ThreatSeenAt.X, 0, threatAt.Z - runner.ThreatSeenAt.Z);
             var elapsed = runner.Now - runner.ThreatSeenTime;
             var facing = threatTransform.forward with { Y = 0 };
@@ -97,7 +102,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
                 if (heading == Vector3.Zero) return true;
                 var p = grid.CellCenter(c % grid.cellsX, c / grid.cellsX);
                 var ahead = Vector3.Dot(new Vector3(p.X - threatAt.X, 0, p.Z - threatAt.Z), heading) > 0;
-                return ahead || d < ThreatDistance * 0.5f;
+                return ahead || d < ThreatDistance * BehindShare;
             };
             // The way to the target, over floor the threat does not watch.
             var danger = runner.Danger;
@@ -123,7 +128,28 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
                 runner.Note(this, $"{mode} (at ({from.X:0.0}, {from.Z:0.0}), '{Threat}' at ({threatAt.X:0.0}, {threatAt.Z:0.0}), {near.At(from):0.0} m by the floor; start ({runner.WalkStart.X:0.0}, {runner.WalkStart.Z:0.0}) {runner.HomeField.At(from):0.0} m back)");
             runner.WalkMode = mode;
         }
-        return aim == from ? Release(runner) : Drive(runner, from, aim);
+        if (aim == from) { runner.StuckSince = double.NaN; return Release(runner); }
+        Unstick(runner, from, ref aim);
+        return Drive(runner, from, aim);
+    }
+
+    // Pushing against something the floor plan does not know (a door swung shut in her face) gets her nowhere: she steps
+    // back for a moment, out of the door's zone and into it again, and tries once more.
+    private static void Unstick(ScriptRunner runner, Vector3 from, ref Vector3 aim)
+    {
+        if (runner.Now < runner.BackOffUntil) { aim = from + runner.BackOffDirection; return; }
+        if (double.IsNaN(runner.StuckSince) || Vector3.Distance(from, runner.StuckAt) > StuckMoveDistance)
+        {
+            runner.StuckSince = runner.Now;
+            runner.StuckAt = from;
+            return;
+        }
+        if (runner.Now - runner.StuckSince < StuckSeconds) return;
+        var back = new Vector3(from.X - aim.X, 0, from.Z - aim.Z);
+        runner.BackOffDirection = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : Vector3.UnitX;
+        runner.BackOffUntil = runner.Now + BackOffSeconds;
+        runner.StuckSince = double.NaN;
+        aim = from + runner.BackOffDirection;
     }
 
     private static ScriptStep Drive(ScriptRunner runner, Vector3 from, Vector3 aim)
