@@ -52,6 +52,9 @@ public class ScriptRunnerTests : EngineTest
         Engine.Navigation.Grid = grid;
     }
 
+    private Collider Wall(float x, float z, Vector3 size) =>
+        Create("Wall").At(x, 1, z).Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = size });
+
     private SceneObject _door = null!;
     private TextLabel _label = null!;
 
@@ -194,8 +197,7 @@ public class ScriptRunnerTests : EngineTest
     public void Wait_clear_counts_the_way_round_a_wall_and_ends_at_once_for_an_inactive_object()
     {
         // Two metres apart through the wall, but more than four round its end.
-        var wall = Create("Wall").At(0, 1, 0);
-        OpenFloor(wall.Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = new Vector3(8, 2, 0.2f) }));
+        OpenFloor(Wall(0, 0, new Vector3(8, 2, 0.2f)));
         Create("Player").Tagged("Player").At(0, 0, -1);
         Create("Grandpa").At(0, 0, 1);
         Create("Asleep").At(0, 0, -0.5f).Inactive();
@@ -233,10 +235,7 @@ public class ScriptRunnerTests : EngineTest
     public void Walk_to_with_avoid_waits_while_the_threat_blocks_the_only_way_and_goes_once_it_leaves()
     {
         // A wall across the floor with one gap, and the threat standing in it until it walks off.
-        var left = Create("WallLeft").At(-3.5f, 1, 0);
-        var right = Create("WallRight").At(3.5f, 1, 0);
-        OpenFloor(left.Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = new Vector3(5, 2, 0.2f) }),
-            right.Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = new Vector3(5, 2, 0.2f) }));
+        OpenFloor(Wall(-3.5f, 0, new Vector3(5, 2, 0.2f)), Wall(3.5f, 0, new Vector3(5, 2, 0.2f)));
         var walker = Create("Player").Tagged("Player").At(0, 0, -4).Add(new Walker());
         var grandpa = Create("Grandpa").At(0, 0, 0);
         grandpa.Add(new Drifter { velocity = new Vector3(-1.5f, 0, 0), after = 3 });
@@ -253,10 +252,7 @@ public class ScriptRunnerTests : EngineTest
     public void Walk_to_with_avoid_backs_away_from_a_threat_coming_at_her()
     {
         // A corridor too narrow to pass him in.
-        var west = Create("WallWest").At(-0.9f, 1, 0);
-        var east = Create("WallEast").At(0.9f, 1, 0);
-        OpenFloor(west.Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = new Vector3(0.2f, 2, 12) }),
-            east.Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = new Vector3(0.2f, 2, 12) }));
+        OpenFloor(Wall(-0.9f, 0, new Vector3(0.2f, 2, 12)), Wall(0.9f, 0, new Vector3(0.2f, 2, 12)));
         var walker = Create("Player").Tagged("Player").At(0, 0, 0).Add(new Walker());
         var grandpa = Create("Grandpa").At(0, 0, 3.5f);
         grandpa.Add(new Drifter { velocity = new Vector3(0, 0, -1) });
