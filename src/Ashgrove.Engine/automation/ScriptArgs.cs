@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Ashgrove.Engine;
 
@@ -44,6 +45,18 @@ public sealed class ScriptArgs
         if (v < 0 || v > MaxSeconds)
             throw Error($"{what} of {_words[i]} s is out of range (0 to {MaxSeconds:0} s)");
         return v;
+    }
+
+    /// <summary>Reads "X,Z", two finite numbers with a comma between, as a spot on the floor.</summary>
+    public static bool TryFloorPoint(string word, out Vector2 point)
+    {
+        point = default;
+        var parts = word.Split(',');
+        if (parts.Length != 2) return false;
+        if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x)) return false;
+        if (!float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var z) || !float.IsFinite(z)) return false;
+        point = new Vector2(x, z);
+        return true;
     }
 
     /// <summary>One of a fixed set of names, compared as written.</summary>

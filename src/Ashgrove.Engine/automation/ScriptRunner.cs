@@ -42,6 +42,25 @@ public sealed class ScriptRunner
     /// <summary>A scripted walk's path, replanned now and then.</summary>
     internal List<Vector3> WalkPath { get; } = new();
     internal double NextReplan { get; set; }
+    /// <summary>Walking distances from what a walk keeps away from, and to where it goes.</summary>
+    internal WalkDistanceField ThreatField { get; } = new();
+    internal WalkDistanceField GoalField { get; } = new();
+    /// <summary>Walking distances back to where a careful walk set out, where she waits while every way is watched.</summary>
+    internal WalkDistanceField HomeField { get; } = new();
+    /// <summary>The cost of getting out of the threat's reach, from anywhere.</summary>
+    internal WalkDistanceField SafetyField { get; } = new();
+    internal Vector3 WalkStart { get; set; }
+    /// <summary>What a careful walk is doing (walking on, waiting, backing away), so a change is told once.</summary>
+    internal string? WalkMode { get; set; }
+    /// <summary>Where the threat of a careful walk was at the last plan, and when; which cells it watches now.</summary>
+    internal Vector3 ThreatSeenAt { get; set; }
+    internal double ThreatSeenTime { get; set; } = double.NaN;
+    internal Func<int, bool>? Danger { get; set; }
+    /// <summary>Since when, and from where, a careful walk has hardly moved; and its step back while it frees itself.</summary>
+    internal double StuckSince { get; set; } = double.NaN;
+    internal Vector3 StuckAt { get; set; }
+    internal double BackOffUntil { get; set; }
+    internal Vector3 BackOffDirection { get; set; }
 
     /// <summary>Runs the script up to its next frame boundary. Returns false once it has ended.</summary>
     public bool BeforeFrame()

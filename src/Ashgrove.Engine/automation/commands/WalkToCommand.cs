@@ -2,26 +2,54 @@ using System.Numerics;
 
 namespace Ashgrove.Engine;
 
-/// <summary>walk-to OBJECT [TIMEOUT]: steers the player (tagged "Player") along the nav grid to an object.</summary>
-public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout) : ScriptCommand(Line, Text)
+/// <summary>
+/// walk-to OBJECT|X,Z [TIMEOUT] [avoid THREAT DISTANCE]: steers the player (tagged "Player") along the nav grid to an
+/// object or a spot on the floor.
+/// With avoid, she keeps DISTANCE metres of floor between herself and the threat as a careful player would: she takes
+/// the way round it, stands while it blocks every way, and backs off when it comes nearer.
+/// </summary>
+public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0) : ScriptCommand(Line, Text)
 {
     public const float DefaultTimeout = 30f;
     private const float ArriveDistance = 0.75f;
     private const float ReplanSeconds = 0.25f;
+    // The threat moves: its fields are filled again often, and steering looks a couple of metres ahead on them.
+    private const float AvoidReplanSeconds = 0.1f;
+    private const int AvoidLookAhead = 10;
+    private const float MovingSpeed = 0.4f;
+    // Behind the threat, this share of the distance is kept: enough that a sudden turn does not find her close.
+    private const float BehindShare = 0.75f;
+    private const float StuckSeconds = 1f;
+    private const float StuckMoveDistance = 0.2f;
+    private const float BackOffSeconds = 0.8f;
 
     public override string Verb => "walk-to";
 
-    internal static ScriptCommand Parse(ScriptArgs a) => new WalkToCommand(a.Line, a.Text, a.Word(0), a.Seconds(1, "timeout", DefaultTimeout));
+    /// <summary>A target written "X,Z" is a spot on the floor (a hiding place no object marks); else it names an object.</summary>
+    public Vector2? FloorPoint => ScriptArgs.TryFloorPoint(Target, out var p) ? p : null;
+
+    internal static ScriptCommand Parse(ScriptArgs a)
+    {
+        var next = 1;
+        var timeout = DefaultTimeout;
+        if (a.OptionalWord(next) is { } w && w != "avoid") timeout = a.Seconds(next++, "timeout");
+        if (a.OptionalWord(next) == null) return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout);
+        if (a.Word(next) != "avoid" || a.Count != next + 3) throw a.Error("'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE]");
+        var distance = a.Number(next + 2, "distance to keep");
+        if (!(distance > 0)) throw a.Error($"the distance to keep from '{a.Word(next + 1)}' must be positive");
+        return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout, a.Word(next + 1), distance);
+    }
 
     internal override ScriptStep Step(ScriptRunner runner)
     {
-        if (double.IsNaN(runner.BlockUntil)) { runner.BlockUntil = runner.Now + Timeout; runner.NextReplan = 0; runner.WalkPath.Clear(); }
+        if (double.IsNaN(runner.BlockUntil)) { runner.BlockUntil = runner.Now + Timeout; runner.NextReplan = 0; runner.WalkPath.Clear(); runner.WalkMode = null; runner.ThreatSeenTime = double.NaN; runner.StuckSince = double.NaN; runner.BackOffUntil = 0; runner.WalkStart = Scene.FindWithTag("Player")?.transform.position ?? default; }
         var player = Scene.FindWithTag("Player");
-        var target = Scene.Find(Target);
         if (player == null) return Stop(runner, runner.Fail(this, "no active object tagged 'Player'"));
-        if (target == null) return Stop(runner, runner.Fail(this, $"no active object named '{Target}'"));
+        Vector3 to;
+        if (FloorPoint is { } point) to = new Vector3(point.X, player.transform.position.Y, point.Y);
+        else if (Scene.Find(Target) is { } target) to = target.transform.position;
+        else return Stop(runner, runner.Fail(this, $"no active object named '{Target}'"));
         var from = player.transform.position;
-        var to = target.transform.position;
         var flat = new Vector2(to.X - from.X, to.Z - from.Z);
         if (flat.Length() <= ArriveDistance) return Stop(runner, ScriptStep.Done);
         // A target on a table or in a fireplace is reached at the nearest floor she can stand on.
@@ -32,6 +60,9 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             return Stop(runner, ScriptStep.Done);
         if (runner.Now >= runner.BlockUntil)
             return Stop(runner, runner.Fail(this, $"did not arrive within {Timeout} s; {flat.Length():0.00} m away, at ({from.X:0.00}, {from.Z:0.00})"));
+
+        var threat = Threat == null ? null : Scene.Find(Threat);
+        if (grid != null && threat != null) return AvoidStep(runner, grid, from, to, threat.transform);
 
         if (grid != null && runner.Now >= runner.NextReplan)
         {
@@ -44,6 +75,85 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         {
             if (new Vector2(p.X - from.X, p.Z - from.Z).Length() > 0.3f) { aim = p; break; }
         }
+        return Drive(runner, from, aim);
+    }
+
+    private ScriptStep AvoidStep(ScriptRunner runner, NavGrid grid, Vector3 from, Vector3 to, Transform threatTransform)
+    {
+        var threatAt = threatTransform.position;
+        var near = runner.ThreatField;
+        var goal = runner.GoalField;
+        if (runner.Now >= runner.NextReplan)
+        {
+            // A threat looks where it goes, or where it faces while it stands: behind it, less of the distance is enough.
+            var moved = new Vector3(threatAt.X - runner.ThreatSeenAt.X, 0, threatAt.Z - runner.ThreatSeenAt.Z);
+            var elapsed = runner.Now - runner.ThreatSeenTime;
+            var facing = threatTransform.forward with { Y = 0 };
+            var heading = elapsed > 0 && elapsed < 1 && moved.Length() / elapsed > MovingSpeed ? Vector3.Normalize(moved)
+                : facing.LengthSquared() > 1e-6f ? Vector3.Normalize(facing) : Vector3.Zero;
+            runner.ThreatSeenAt = threatAt;
+            runner.ThreatSeenTime = runner.Now;
+            runner.NextReplan = runner.Now + AvoidReplanSeconds;
+            near.Fill(grid, threatAt, ThreatDistance);
+            runner.Danger = c =>
+            {
+                var d = near[c];
+                if (d >= ThreatDistance) return false;
+                if (heading == Vector3.Zero) return true;
+                var p = grid.CellCenter(c % grid.cellsX, c / grid.cellsX);
+                var ahead = Vector3.Dot(new Vector3(p.X - threatAt.X, 0, p.Z - threatAt.Z), heading) > 0;
+                return ahead || d < ThreatDistance * BehindShare;
+            };
+            // The way to the target, over floor the threat does not watch.
+            var danger = runner.Danger;
+            goal.Fill(grid, to, allowed: c => !danger(c));
+            runner.HomeField.Fill(grid, runner.WalkStart, allowed: c => !danger(c));
+            // Out of danger the cheapest way: floor nearer the threat costs more to cross, and its own cells most.
+            runner.SafetyField.FillToward(grid, c => !danger(c), c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance));
+        }
+        string mode;
+        Vector3 aim;
+        var her = near.Cell(from);
+        if (her >= 0 && runner.Danger!(her))
+            mode = runner.SafetyField.Steer(from, uphill: false, AvoidLookAhead, out aim) ? $"backs away from '{Threat}'" : $"is cornered by '{Threat}'";
+        else if (goal.Steer(from, uphill: false, AvoidLookAhead, out aim))
+            mode = "walks on";
+        // With every way watched, she goes back to where she set out from (the script's hiding place) and waits there.
+        else
+            mode = runner.HomeField.Steer(from, uphill: false, AvoidLookAhead, out aim) ? $"goes back to wait for '{Threat}' to clear the way" : $"waits for '{Threat}' to clear the way";
+        if (mode != runner.WalkMode)
+        {
+            // The first leg is the plain walk; only a change is worth a line.
+            if (runner.WalkMode != null || mode != "walks on")
+                runner.Note(this, $"{mode} (at ({from.X:0.0}, {from.Z:0.0}), '{Threat}' at ({threatAt.X:0.0}, {threatAt.Z:0.0}), {near.At(from):0.0} m by the floor; start ({runner.WalkStart.X:0.0}, {runner.WalkStart.Z:0.0}) {runner.HomeField.At(from):0.0} m back)");
+            runner.WalkMode = mode;
+        }
+        if (aim == from) { runner.StuckSince = double.NaN; return Release(runner); }
+        Unstick(runner, from, ref aim);
+        return Drive(runner, from, aim);
+    }
+
+    // Pushing against something the floor plan does not know (a door swung shut in her face) gets her nowhere: she steps
+    // back for a moment, out of the door's zone and into it again, and tries once more.
+    private static void Unstick(ScriptRunner runner, Vector3 from, ref Vector3 aim)
+    {
+        if (runner.Now < runner.BackOffUntil) { aim = from + runner.BackOffDirection; return; }
+        if (double.IsNaN(runner.StuckSince) || Vector3.Distance(from, runner.StuckAt) > StuckMoveDistance)
+        {
+            runner.StuckSince = runner.Now;
+            runner.StuckAt = from;
+            return;
+        }
+        if (runner.Now - runner.StuckSince < StuckSeconds) return;
+        var back = new Vector3(from.X - aim.X, 0, from.Z - aim.Z);
+        runner.BackOffDirection = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : Vector3.UnitX;
+        runner.BackOffUntil = runner.Now + BackOffSeconds;
+        runner.StuckSince = double.NaN;
+        aim = from + runner.BackOffDirection;
+    }
+
+    private static ScriptStep Drive(ScriptRunner runner, Vector3 from, Vector3 aim)
+    {
         var dir = new Vector3(aim.X - from.X, 0, aim.Z - from.Z);
         if (dir.LengthSquared() < 1e-6f) return ScriptStep.Hold;
         dir = Vector3.Normalize(dir);
@@ -56,6 +166,12 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         var right = Vector3.Cross(Vector3.UnitY, fwd);
         runner.Engine.Input.SetAxisOverride(InputState.Vertical, Vector3.Dot(dir, fwd));
         runner.Engine.Input.SetAxisOverride(InputState.Horizontal, Vector3.Dot(dir, right));
+        return ScriptStep.Hold;
+    }
+
+    private static ScriptStep Release(ScriptRunner runner)
+    {
+        Stop(runner, ScriptStep.Hold);
         return ScriptStep.Hold;
     }
 

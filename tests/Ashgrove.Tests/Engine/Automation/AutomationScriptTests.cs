@@ -35,6 +35,20 @@ public class AutomationScriptTests
         Assert.Equal(ButtonAction.Press, Assert.IsType<ButtonCommand>(script.Commands[2]).Action);
     }
 
+    [Fact]
+    public void Careful_walks_and_waits_read_their_threat_distance_and_floor_spots()
+    {
+        var script = AutomationScript.Parse("walk-to Lantern avoid Grandpa 8\nwalk-to 2.5,-1.4 20 avoid Grandpa 6.5\nwait-clear Grandpa 12\nwait-clear Grandpa 12 90");
+        var first = Assert.IsType<WalkToCommand>(script.Commands[0]);
+        Assert.Equal(("Lantern", WalkToCommand.DefaultTimeout, "Grandpa", 8f), (first.Target, first.Timeout, first.Threat, first.ThreatDistance));
+        Assert.Null(first.FloorPoint);
+        var spot = Assert.IsType<WalkToCommand>(script.Commands[1]);
+        Assert.Equal(new System.Numerics.Vector2(2.5f, -1.4f), spot.FloorPoint);
+        Assert.Equal((20f, 6.5f), (spot.Timeout, spot.ThreatDistance));
+        Assert.Equal(WaitClearCommand.DefaultTimeout, Assert.IsType<WaitClearCommand>(script.Commands[2]).Timeout);
+        Assert.Equal(new WaitClearCommand(4, "wait-clear Grandpa 12 90", "Grandpa", 12, 90), script.Commands[3]);
+    }
+
     [Theory]
     [InlineData("jump 3", 1, "unknown command 'jump'")]
     [InlineData("wait", 1, "'wait' takes 1 argument(s), got 0")]
@@ -57,6 +71,12 @@ public class AutomationScriptTests
     [InlineData("key 999", 1, "unknown key '999'")]
     [InlineData("key Escape,Space", 1, "unknown key 'Escape,Space'")]
     [InlineData("expect pref Sensitivity", 1, "'expect pref' takes 2 argument(s)")]
+    [InlineData("walk-to Lantern 20 avoid Grandpa", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE]")]
+    [InlineData("walk-to Lantern 20 hide Grandpa 8", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE]")]
+    [InlineData("walk-to Lantern avoid Grandpa -2", 1, "the distance to keep from 'Grandpa' must be positive")]
+    [InlineData("walk-to Lantern avoid Grandpa near", 1, "'near' is not a number")]
+    [InlineData("wait-clear Grandpa 0", 1, "the distance from 'Grandpa' must be positive")]
+    [InlineData("wait-clear Grandpa", 1, "'wait-clear' takes 2 to 3 argument(s), got 1")]
     public void Rejects_bad_lines_naming_file_and_line(string text, int line, string message)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => AutomationScript.Parse(text, "test.txt"));

@@ -26,6 +26,35 @@ public class ScriptRunnerTests : EngineTest
         }
     }
 
+    /// <summary>Walks its object at a steady velocity, from a given time on.</summary>
+    private sealed class Drifter : Behaviour
+    {
+        public Vector3 velocity;
+        public float after;
+        public override void Update()
+        {
+            if (Time.time >= after) transform.position += velocity * Time.deltaTime;
+        }
+    }
+
+    /// <summary>Notes how near the player ever came to an object.</summary>
+    private sealed class NearestWatch : Behaviour
+    {
+        public SceneObject? other;
+        public float nearest = float.MaxValue;
+        public override void Update() => nearest = MathF.Min(nearest, Vector3.Distance(transform.position, other!.transform.position));
+    }
+
+    private void OpenFloor(params Collider[] obstacles)
+    {
+        var grid = new NavGrid(new Vector3(-6, 0, -6), new Vector2(12, 12));
+        grid.Bake(obstacles);
+        Engine.Navigation.Grid = grid;
+    }
+
+    private Collider Wall(float x, float z, Vector3 size) =>
+        Create("Wall").At(x, 1, z).Add(new Ashgrove.Tests.Engine.Navigation.TestBox { size = size });
+
     private SceneObject _door = null!;
     private TextLabel _label = null!;
 
@@ -163,6 +192,88 @@ public class ScriptRunnerTests : EngineTest
         Create("Player").Tagged("Player").At(0, 0, -3);
         Create("Lantern").At(0, 0, 3);
         var (runner, _) = Run("walk-to Lantern 2");
+        Assert.Contains("did not arrive within 2 s", runner.Failure);
+    }
+
+    [Fact]
+    public void Wait_clear_holds_until_a_moving_object_is_far_by_the_floor()
+    {
+        OpenFloor();
+        Create("Player").Tagged("Player").At(0, 0, 0);
+        var grandpa = Create("Grandpa").At(1, 0, 0);
+        grandpa.Add(new Drifter { velocity = new Vector3(2, 0, 0) });
+        var (runner, _) = Run("wait-clear Grandpa 4 10");
+        Assert.True(runner.Succeeded, runner.Failure);
+        Assert.InRange(grandpa.transform.position.X, 4f, 4.4f);
+    }
+
+    [Fact]
+    public void Wait_clear_counts_the_way_round_a_wall_and_ends_at_once_for_an_inactive_object()
+    {
+        // Two metres apart through the wall, but more than four round its end.
+        OpenFloor(Wall(0, 0, new Vector3(8, 2, 0.2f)));
+        Create("Player").Tagged("Player").At(0, 0, -1);
+        Create("Grandpa").At(0, 0, 1);
+        Create("Asleep").At(0, 0, -0.5f).Inactive();
+        var (runner, _) = Run("wait-clear Grandpa 4 1\nwait-clear Asleep 4 1");
+        Assert.True(runner.Succeeded, runner.Failure);
+        Assert.True(Engine.Time.unscaledTime < 0.2, "the waits held frames");
+    }
+
+    [Fact]
+    public void Wait_clear_times_out_saying_how_near_the_object_still_is()
+    {
+        Create("Player").Tagged("Player").At(0, 0, 0);
+        Create("Grandpa").At(2, 0, 0);
+        var (runner, _) = Run("wait-clear Grandpa 4 1");
+        Assert.Contains("timed out after 1 s; 'Grandpa' is 2.0 m away", runner.Failure);
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 2.2f)]
+    public void Walk_to_with_avoid_goes_round_a_standing_threat_instead_of_through_it(bool avoid, float nearest)
+    {
+        OpenFloor();
+        var walker = Create("Player").Tagged("Player").At(0, 0, -4).Add(new Walker());
+        var grandpa = Create("Grandpa").At(0, 0, 0);
+        var watch = walker.gameObject.Add(new NearestWatch { other = grandpa });
+        Create("Lantern").At(0, 0, 4);
+        var (runner, _) = Run("walk-to Lantern 20" + (avoid ? " avoid Grandpa 3" : ""));
+        Assert.True(runner.Succeeded, runner.Failure);
+        if (avoid) Assert.True(watch.nearest >= nearest, $"she came {watch.nearest:0.00} m from him");
+        else Assert.True(watch.nearest < nearest, "the plain walk went round him");
+    }
+
+    [Fact]
+    public void Walk_to_with_avoid_waits_while_the_threat_blocks_the_only_way_and_goes_once_it_leaves()
+    {
+        // A wall across the floor with one gap, and the threat standing in it until it walks off.
+        OpenFloor(Wall(-3.5f, 0, new Vector3(5, 2, 0.2f)), Wall(3.5f, 0, new Vector3(5, 2, 0.2f)));
+        var walker = Create("Player").Tagged("Player").At(0, 0, -4).Add(new Walker());
+        var grandpa = Create("Grandpa").At(0, 0, 0);
+        grandpa.Add(new Drifter { velocity = new Vector3(-1.5f, 0, 0), after = 3 });
+        var watch = walker.gameObject.Add(new NearestWatch { other = grandpa });
+        Create("Lantern").At(0, 0, 4);
+        var (runner, output) = Run("walk-to Lantern 20 avoid Grandpa 3");
+        Assert.True(runner.Succeeded, runner.Failure);
+        Assert.Contains(output, o => o.Contains("waits for 'Grandpa' to clear the way"));
+        Assert.True(watch.nearest >= 2.2f, $"she came {watch.nearest:0.00} m from him");
+        Assert.True(Engine.Time.time > 3, "she did not wait for him to go");
+    }
+
+    [Fact]
+    public void Walk_to_with_avoid_backs_away_from_a_threat_coming_at_her()
+    {
+        // A corridor too narrow to pass him in.
+        OpenFloor(Wall(-0.9f, 0, new Vector3(0.2f, 2, 12)), Wall(0.9f, 0, new Vector3(0.2f, 2, 12)));
+        var walker = Create("Player").Tagged("Player").At(0, 0, 0).Add(new Walker());
+        var grandpa = Create("Grandpa").At(0, 0, 3.5f);
+        grandpa.Add(new Drifter { velocity = new Vector3(0, 0, -1) });
+        Create("Lantern").At(0, 0, 5);
+        var (runner, output) = Run("walk-to Lantern 2 avoid Grandpa 3");
+        Assert.Contains(output, o => o.Contains("backs away from 'Grandpa'"));
+        Assert.True(Vector3.Distance(walker.transform.position, grandpa.transform.position) >= 2.5f);
         Assert.Contains("did not arrive within 2 s", runner.Failure);
     }
 }
