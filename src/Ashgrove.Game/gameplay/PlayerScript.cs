@@ -59,9 +59,17 @@ public sealed class PlayerScript : ZoneBehaviour
         gameOver = false;
     }
 
+    // A place taken away while she was hidden for a close-up sends her no exit: its card goes all the same.
+    public override void Update()
+    {
+        if (_placeInReach is { activeInHierarchy: false } gone && gone.CompareTag(GameTags.KeyDoor)) KeyDoorExit(gone);
+    }
+
     protected override void OnZoneExit(Collider other)
     {
         if (other.CompareTag(GameTags.PickableObject)) PickableExit();
+        // A locked place's card goes when she walks away from it, as an object's does.
+        else if (other.CompareTag(GameTags.KeyDoor)) KeyDoorExit(other.gameObject);
         // Away from the breaker its use panel goes, so the switch cannot be thrown from across the house.
         else if (other.CompareTag(GameTags.ElectricBox)) Hub?.IntractionPanel?.SetActive(false);
     }
@@ -383,6 +391,18 @@ public sealed class PlayerScript : ZoneBehaviour
         TempOutlineObj = null;
         TempWitoutOutlineObj = null;
         StartSequence(ObjectDropTimeDelay());
+    }
+
+    private void KeyDoorExit(SceneObject place)
+    {
+        var hub = Hub;
+        if (hub == null || _placeInReach != place) return;
+        // Switching the place's own box off (to offer the use panel once) is not walking away.
+        var box = place.GetComponent<BoxCollider>();
+        if (place.activeInHierarchy && box != null && !box.enabled) return;
+        _placeInReach = null;
+        hub.IntractionPanel?.SetActive(false);
+        ClearInReachVisible(hub);
     }
 
     private void FillInReach(PickableObjectScript p)

@@ -17,7 +17,7 @@ public class Level3LockUpTests : GamePlayTest
         var fistWithDriver = false;
         var closedWhileLocked = true;
         int? openedAt = null;
-        bool creaked = false, placeGone = false;
+        bool creaked = false, placeGone = false, cardGone = false;
         float swung = 0;
         for (var frame = 0; frame < 60 * 120 && runner.BeforeFrame(); frame++)
         {
@@ -38,6 +38,7 @@ public class Level3LockUpTests : GamePlayTest
             }
             if (openedAt is { } at && frame == at + 90)
             {
+                cardGone = Text("TriggerObjectName").Length == 0;
                 swung = MathF.Abs(Angle(door.transform.localEulerAngles.Y - door.closedPosition.Y));
             }
         }
@@ -48,6 +49,7 @@ public class Level3LockUpTests : GamePlayTest
         Assert.True(creaked, "The door swung without its creak.");
         Assert.InRange(swung, 80, 120);
         Assert.True(placeGone, "The fallen padlock's place is still in reach.");
+        Assert.True(cardGone, "The in-reach card still names the fallen padlock's place.");
     }
 
     // The hub leaves the hand shown after a drop: its fist must still go when the next thing held is not a tool.
