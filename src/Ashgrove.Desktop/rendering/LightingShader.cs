@@ -293,21 +293,21 @@ internal static class LightingShader
         }
         """;
 
-    // The finished 3D view on its way to the window: optional fast approximate antialiasing, then the vignette.
-    public const string PostFragment = """
-        #version 330 core
+    /// <summary>The finished 3D view on its way to the window: fast approximate antialiasing if asked, then the vignette.</summary>
+    public static string PostFragment(bool fxaa) => $"#version 330 core\n#define FXAA {(fxaa ? 1 : 0)}\n" + PostFragmentBody;
+
+    private const string PostFragmentBody = """
         in vec2 uv;
         in vec4 tint;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int fxaa;
         uniform float vignette;
         void main()
         {
             vec3 m = texture(texture0, uv).rgb;
             vec3 color = m;
-            if (fxaa != 0)
+        #if FXAA
             {
                 vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
                 vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
@@ -326,6 +326,7 @@ internal static class LightingShader
                 float lb = dot(b, w);
                 color = (lb < lmin || lb > lmax) ? a : b;
             }
+        #endif
             float r = length(uv * 2.0 - 1.0) * 0.7071;
             float t = clamp((r - 0.35) / 0.65, 0.0, 1.0);
             color *= 1.0 - vignette * 0.85 * t * t * (3.0 - 2.0 * t);

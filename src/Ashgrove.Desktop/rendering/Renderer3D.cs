@@ -58,9 +58,8 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly GpuMesh?[] _primitives = new GpuMesh?[Enum.GetValues<PrimitiveKind>().Length];
     private RenderTexture2D _target;
     private bool _hasTarget;
-    private readonly Shader _post;
+    private readonly PostPass _post;
     private readonly ParticleRenderer _particles = new();
-    private readonly int _locTexel, _locFxaa, _locVignette;
     private long _frame;
     private bool _disposed;
     private RenderFrame? _current;
@@ -126,18 +125,7 @@ public sealed unsafe class Renderer3D : IDisposable
             throw new InvalidOperationException("The lighting shader did not compile; see the log above for the driver's message.");
         _material = Raylib.LoadMaterialDefault();
 
-        _post = Raylib.LoadShaderFromMemory(LightingShader.PostVertex, LightingShader.PostFragment);
-        if (!Raylib.IsShaderValid(_post) || _post.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Warning("The post shader did not compile; the 3D view is shown without antialiasing and vignette.");
-            _post = default;
-        }
-        else
-        {
-            _locTexel = Raylib.GetShaderLocation(_post, "texel");
-            _locFxaa = Raylib.GetShaderLocation(_post, "fxaa");
-            _locVignette = Raylib.GetShaderLocation(_post, "vignette");
-        }
+        _post = new PostPass();
     }
 
     private static int BakedIndex(SurfacePattern pattern, int pointTier, int spotTier) =>
@@ -194,7 +182,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (_disposed) throw new ObjectDisposedException(nameof(Renderer3D));
         _frame++;
         // At full size without antialiasing there is nothing for an off-screen pass to do: skip its copy.
-        var direct = _renderScale >= 0.999f && (!Antialias || _post.Id == 0);
+        var direct = _renderScale >= 0.999f && (!Antialias || !_post.CanAntialias);
         var w = direct ? Math.Max(1, screenWidth) : Math.Max(1, (int)MathF.Round(screenWidth * _renderScale));
         var h = direct ? Math.Max(1, screenHeight) : Math.Max(1, (int)MathF.Round(screenHeight * _renderScale));
         if (!direct) EnsureTarget(w, h);
@@ -270,22 +258,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private void Present(int w, int h, int screenWidth, int screenHeight)
     {
-        var dest = new Rectangle(0, 0, screenWidth, screenHeight);
-        var source = new Rectangle(0, 0, w, -h);
-        if (_post.Id == 0)
-        {
-            Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
-            return;
-        }
-        var texel = new Vector2(1f / w, 1f / h);
-        var fxaa = Antialias && _renderScale > 0.8f ? 1 : 0;
-        var vignette = Math.Clamp(Vignette, 0, 1);
-        Raylib.SetShaderValue(_post, _locTexel, &texel, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_post, _locFxaa, &fxaa, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_post, _locVignette, &vignette, ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_post);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
-        Raylib.EndShaderMode();
+        _post.Draw(_target.Texture, w, h, screenWidth, screenHeight, Antialias && _renderScale > 0.8f, Math.Clamp(Vignette, 0, 1));
     }
 
     /// <summary>Forgets every uploaded mesh (for instance when a scene is unloaded); they upload again on next use.</summary>
@@ -662,6 +635,6 @@ public sealed unsafe class Renderer3D : IDisposable
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
         foreach (var p in _programs) if (p != null) Raylib.UnloadShader(p.Shader);
-        if (_post.Id != 0) Raylib.UnloadShader(_post);
+        _post.Dispose();
     }
 }
