@@ -14,6 +14,7 @@ internal sealed class UiFrameDrawer
     private readonly HashSet<SceneObject> _labelsOnButtons = new(ReferenceEqualityComparer.Instance);
     private int _skipBelowDepth = int.MaxValue;
     private UiRenderer _ui = null!;
+    private Selectable? _focused;
 
     // Canvases from this order up (fades, the skip ring, the developer panel) are drawn over a playing video.
     public const int AboveVideoOrder = 500;
@@ -24,6 +25,7 @@ internal sealed class UiFrameDrawer
     public void Draw(GameEngine engine, UiRenderer ui)
     {
         _ui = ui;
+        _focused = engine.Ui.Focus.Shown;
         var filming = false;
         foreach (var video in engine.Rendering.VideoPlayers) filming |= video.isShowing;
         // A video covers the play interface, also where its shot lets the 3D view through.
@@ -71,9 +73,11 @@ internal sealed class UiFrameDrawer
             case Slider slider:
                 _ui.Draw(new UiSlider(rect, slider.normalizedValue, StateOf(e, slider)) { Alpha = e.alpha });
                 _skipBelowDepth = e.depth;
+                DrawFocus(slider, rect, e.alpha);
                 return;
             case Button button:
                 DrawButton(e, button, rect);
+                DrawFocus(button, rect, e.alpha);
                 return;
         }
 
@@ -182,8 +186,14 @@ internal sealed class UiFrameDrawer
             _ui.Draw(new UiText(new UiRect(140, 560, 1000, 120), shot.caption, 30) { Align = TextAlign.Centre, VAlign = TextVAlign.Middle });
     }
 
-    private static WidgetState StateOf(UiElementInfo e, Selectable s) =>
-        !e.interactable ? WidgetState.Disabled : s.IsPressed ? WidgetState.Pressed : s.IsHovered ? WidgetState.Hover : WidgetState.Normal;
+    private void DrawFocus(Selectable s, UiRect rect, float alpha)
+    {
+        if (ReferenceEquals(s, _focused)) FocusRing.Draw(_ui, rect, alpha);
+    }
+
+    private WidgetState StateOf(UiElementInfo e, Selectable s) =>
+        !e.interactable ? WidgetState.Disabled : s.IsPressed ? WidgetState.Pressed
+        : s.Highlighted ? WidgetState.Hover : WidgetState.Normal;
 
     private static UiRect ToUi(EngineRect r) => new(r.x, r.y, r.width, r.height);
 }

@@ -24,7 +24,8 @@ internal static class IconShapes
         ["arrow-right"] = () => Arrow(90),
         ["arrow-down"] = () => Arrow(180),
         ["arrow-left"] = () => Arrow(270),
-        ["hint-bulb"] = Bulb,
+        ["hint-bulb"] = () => Bulb(lit: true),
+        ["hint-bulb-dark"] = () => Bulb(lit: false),
         ["coin"] = Coin,
         ["hand"] = Hand,
         ["door"] = Door,
@@ -186,22 +187,30 @@ internal static class IconShapes
         .Solid(Place(Grow(Polygon(0, -0.72f, 0.6f, -0.08f, 0.2f, -0.08f, 0.2f, 0.66f, -0.2f, 0.66f, -0.2f, -0.08f, -0.6f, -0.08f), 0.05f),
             0, 0, degrees), Bone);
 
-    private static IconDrawing Bulb()
+    // Lit: glowing glass with rays. Dark: the same bulb, its glass dull, so a blink between them stays one icon.
+    private static IconDrawing Bulb(bool lit)
     {
         const float cy = -0.13f;
-        var d = new IconDrawing().Glow(Circle(0, cy, 0.42f), Glow, 0.4f);
-        foreach (var a in new[] { -160f, -125f, -90f, -55f, -20f })
-        {
-            var (s, c) = MathF.SinCos(a * MathF.PI / 180f);
-            d.Solid(Segment(c * 0.55f, cy + s * 0.55f, c * 0.7f, cy + s * 0.7f, 0.04f), Glow);
-        }
+        var d = new IconDrawing();
         var glass = Smooth(0.1f, Circle(0, cy, 0.38f), Polygon(-0.19f, 0.1f, 0.19f, 0.1f, 0.15f, 0.38f, -0.15f, 0.38f));
+        if (lit)
+        {
+            d.Glow(Circle(0, cy, 0.42f), Glow, 0.4f);
+            foreach (var a in new[] { -160f, -125f, -90f, -55f, -20f })
+            {
+                var (s, c) = MathF.SinCos(a * MathF.PI / 180f);
+                d.Solid(Segment(c * 0.55f, cy + s * 0.55f, c * 0.7f, cy + s * 0.7f, 0.04f), Glow);
+            }
+            d.Solid(glass, Glow).Detail(Intersect(glass, Circle(-0.12f, cy - 0.12f, 0.17f)), GlowCore);
+        }
+        else
+        {
+            d.Solid(glass, BrassDark).Detail(Intersect(glass, Circle(-0.12f, cy - 0.12f, 0.17f)), Brass);
+        }
         return d
-            .Solid(glass, Glow)
-            .Detail(Intersect(glass, Circle(-0.12f, cy - 0.12f, 0.17f)), GlowCore)
-            .Detail(Segment(-0.11f, 0.26f, -0.07f, -0.06f, 0.022f), BrassDark)
-            .Detail(Segment(0.11f, 0.26f, 0.07f, -0.06f, 0.022f), BrassDark)
-            .Detail(Arc(0, -0.06f, 0.07f, 0.022f, 180, 360), BrassDark)
+            .Detail(Segment(-0.11f, 0.26f, -0.07f, -0.06f, 0.022f), lit ? BrassDark : IronDark)
+            .Detail(Segment(0.11f, 0.26f, 0.07f, -0.06f, 0.022f), lit ? BrassDark : IronDark)
+            .Detail(Arc(0, -0.06f, 0.07f, 0.022f, 180, 360), lit ? BrassDark : IronDark)
             .Solid(Box(0, 0.49f, 0.17f, 0.11f, 0.03f), IronLight)
             .Detail(Box(0, 0.45f, 0.17f, 0.018f), IronDark)
             .Detail(Box(0, 0.54f, 0.17f, 0.018f), IronDark)

@@ -13,8 +13,8 @@ internal static class GamePlayHub
     public const string GrandpaNearText = "Grandpa sees you!";
     public const string HintText = "Something in the house should give you light. Look on the furniture, and in the kitchen.";
 
-    private static readonly Vector2 ReachSlotSize = new(320, 104);
-    private static readonly Vector2 HandSlotSize = new(240, 72);
+    private static readonly Vector2 ReachSlotSize = new(360, 124);
+    private static readonly Vector2 HandSlotSize = new(300, 72);
     private static readonly Vector2 ActionSize = new(240, 60);
     private const float Gap = 10;
     private const float Edge = UiStyle.Margin / 2;
@@ -26,7 +26,7 @@ internal static class GamePlayHub
         var controls = UiKit.Element(hud.Root, "HubControls", RectLayout.Fill());
 
         // The task line sits under the instruction strip, in the same pinned-note look but quieter.
-        var taskArea = UiKit.Panel(controls, "TaskArea", RectLayout.Anchored(new(0.5f, 0), new(0, Edge + 56 + Gap), new(560, 44))).gameObject;
+        var taskArea = UiKit.Panel(controls, "TaskArea", RectLayout.Anchored(new(0.5f, 0), new(0, Edge + 56 + Gap), new(640, 44))).gameObject;
         taskArea.GetComponent<Image>()!.raycastTarget = false;
         UiKit.Label(taskArea, "TaskCaption", RectLayout.Stretch(Vector2.Zero, new(0, 1), new(12, 0), new(86, 0)), "TASK", UiStyle.SmallSize, UiStyle.Ember, TextAlignment.Left, bold: true);
         var taskText = UiKit.Label(taskArea, "GameTaskText", RectLayout.Stretch(Vector2.Zero, Vector2.One, new(86, 4), new(-12, -4)), "", UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left);
@@ -59,7 +59,7 @@ internal static class GamePlayHub
 
         // The hint: a bulb that blinks for attention and, pressed, shows a line for a few seconds.
         var hintButton = BoundHotkey.Follow(UiKit.Button(controls, nameof(DisableObjectScript.HintObjActiveFunction), RectLayout.Anchored(new(1, 0), new(-Edge, Edge + 64 + Gap), new(64, 64)), ""), KeyBindings.Hint);
-        var bulb = UiKit.Icon(hintButton.gameObject, "Icon", RectLayout.Fill(10), IconNames.HintBulb);
+        var bulb = UiKit.Icon(hintButton.gameObject, "Icon", RectLayout.Fill(10), IconNames.HintBulbDark);
         // Beside the bulb and under the task line, clear of it and of the slots.
         var hintPanel = UiKit.Panel(controls, "HintPanel", RectLayout.Anchored(new(1, 0), new(-Edge - 64 - Gap, Edge + 56 + 44 + 2 * Gap), new(400, 96))).gameObject;
         hintPanel.GetComponent<Image>()!.raycastTarget = false;
@@ -71,8 +71,8 @@ internal static class GamePlayHub
         hintButton.gameObject.Add(new HintButtonScript
         {
             HintButtonImage = bulb,
-            HintButtonWithOutLight = Sprite.Named(IconNames.HintBulb),
-            HintButtonWithLight = Sprite.Named(IconNames.Star),
+            HintButtonWithOutLight = Sprite.Named(IconNames.HintBulbDark),
+            HintButtonWithLight = Sprite.Named(IconNames.HintBulb),
         });
 
         hub.GameTaskText = taskText;
@@ -128,6 +128,8 @@ internal static class GamePlayHub
         var left = 12 + iconSize + 10;
         UiKit.Label(frame, "Caption", RectLayout.Stretch(Vector2.Zero, new(1, 0), new(left, 6), new(-8, 24)), caption, 14, UiStyle.Ember, TextAlignment.Left, bold: true);
         var label = UiKit.Label(frame, name.Replace("Slot", "Name"), RectLayout.Stretch(Vector2.Zero, new(1, 0), new(left, 24), new(-8, 52)), "", UiStyle.LabelSize, UiStyle.Bone, TextAlignment.Left, bold: true);
+        // One line: a wrapped name grows up over the caption.
+        label.wrap = false;
         TextLabel? description = null;
         if (withDescription)
             description = UiKit.Label(frame, name.Replace("Slot", "Description"), RectLayout.Stretch(Vector2.Zero, Vector2.One, new(left, 54), new(-8, -6)), "", UiStyle.SmallSize, UiStyle.BoneDim, TextAlignment.TopLeft);

@@ -106,7 +106,7 @@ internal static class Level2Content
     }
 
     // A cylinder from one point to another.
-    private static void Limb(Scene scene, SceneObject parent, string name, Vector3 from, Vector3 to, float thickness, Material material)
+    internal static void Limb(Scene scene, SceneObject parent, string name, Vector3 from, Vector3 to, float thickness, Material material)
     {
         var d = to - from;
         var part = PickableKit.Part(scene, parent, name, Primitive.Cylinder, (from + to) / 2, new(thickness, d.Length(), thickness), material);

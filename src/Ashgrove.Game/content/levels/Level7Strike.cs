@@ -52,6 +52,8 @@ internal static class Level7Strike
     {
         var at = grandpa.WayPoint!.position;
         var root = scene.Create("BatStrikeScene", level).Inactive();
+        // Laid out for his mark; played where he really stopped, so the swing meets his body.
+        root.Add(new StageAtTarget { target = grandpa.transform, laidOutAt = at });
         CutSceneCamera.Build(scene, root, "BatStrikeCamera", at + new Vector3(2.3f, 1.5f, -1.6f), at + new Vector3(0, 1.0f, -0.7f), 50, Color.FromHex("#ffb070"), 5);
 
         var aveli = scene.Create("StrikeAveli", root).At(at + new Vector3(0, 0, -1.25f));
@@ -62,6 +64,7 @@ internal static class Level7Strike
         swing.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.12f, 0.85f, 0.12f), center = new Vector3(0, 0.45f, 0) });
         swing.Add(new RigidBody { isKinematic = true, useGravity = false });
         var thud = root.Add(new AudioSource { channel = AudioChannel.Effects, clip = UiSounds.Audible(scene.Engine) ? UiSounds.Clip(SoundNames.Thud) : null });
+        swing.Add(new BatBlow { target = grandpa.gameObject, thud = thud });
 
         // The bat sweeps from over her right shoulder across his chest.
         var hand = at + new Vector3(0.25f, 1.2f, -0.95f);
@@ -69,18 +72,12 @@ internal static class Level7Strike
         anim.AddState(StrikeState, new AnimationClip(StrikeState, StrikeLength)
             .Rotation(arm, 0, new Vector3(-40, 0, 0)).Rotation(arm, 0.6f, new Vector3(-150, 0, 30)).Rotation(arm, HitTime, new Vector3(-80, 0, -30), Ease.InOutSine)
             .Position("StrikeBat", 0, hand + new Vector3(0.1f, 0.1f, -0.2f)).Position("StrikeBat", 0.6f, hand + new Vector3(0.15f, 0.35f, -0.2f))
-            .Position("StrikeBat", HitTime, hand + new Vector3(-0.1f, -0.1f, 0.35f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.4f, -0.3f, 0.2f))
-            .Rotation("StrikeBat", 0, new Vector3(-20, 0, -30)).Rotation("StrikeBat", 0.6f, new Vector3(-60, 0, -40))
-            .Rotation("StrikeBat", HitTime, new Vector3(-90, 60, 0), Ease.InOutSine).Rotation("StrikeBat", 1.3f, new Vector3(-110, 90, 0))
+            .Position("StrikeBat", HitTime, hand + new Vector3(-0.05f, -0.05f, 0.15f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.35f, -0.25f, 0.1f))
+            // Up over her shoulder, cocked, then the barrel driven through his chest and on past him.
+            .Rotation("StrikeBat", 0, Along(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Along(new(0.4f, 0.7f, -0.6f)))
+            .Rotation("StrikeBat", HitTime, Along(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Along(new(-0.9f, -0.2f, 0.35f)))
             // Felled against the back door, his axe would strike it and stand him up again.
             .AddEvent(0, () => { foreach (var axe in grandpa.gameObject.GetComponentsInChildren<GrandpaAxeScript>()) axe.enabled = false; }, "AxeDown")
-            // The blow lands whether or not the swing's zone met his body in the same physics step.
-            .AddEvent(HitTime, () =>
-            {
-                thud.Play();
-                grandpa.ObjectDieDisable?.SetActive(false);
-                GrandpaStates.Ensure(grandpa.ani, GrandpaStates.Die);
-            }, "BatHit")
             .AddEvent(StrikeLength, () =>
             {
                 var body = grandpa.GetComponent<CapsuleCollider>();
@@ -96,10 +93,24 @@ internal static class Level7Strike
         return root;
     }
 
-    // Out of the back door: the door swings, and as she reaches it the film takes over; its end completes the objective.
+    // The turn that points a bat's length (its local +Y, handle to barrel) along a direction.
+    private static Quaternion Along(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(Vector3.UnitY, d);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, d), -1, 1));
+        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+    }
+
+    // Out of the back door: the door swings out (Grandpa, coming to guard it, may have opened it already: it is not
+    // shut in her face), and as she reaches it the film takes over; its end completes the objective.
     private static void Leave(PlayerZone zone, GamePlayWorld world, FunctionCallonAnimationScript main, FilmParts film)
     {
-        Scene.Find("ExitDoor")?.GetComponent<InteractiveObject>()?.PerformAction();
+        if (Scene.Find("ExitDoor")?.GetComponent<InteractiveObject>() is { isOpen: false } door)
+        {
+            door.PositionChoice = true;
+            door.PerformAction();
+        }
         zone.Invoke(() =>
         {
             world.Rig.Root.SetActive(false);

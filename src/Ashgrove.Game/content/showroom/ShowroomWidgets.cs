@@ -58,7 +58,7 @@ internal static class ShowroomWidgets
         pad.Add(new Image { sprite = Sprite.Named("touchpad"), color = new Color(1, 1, 1, 0.12f) });
         pad.Add(new TouchPad());
 
-        var icons = Element(scene, canvasObj, "IconPanel", RectLayout.Anchored(new(1, 0.5f), new(-30, -50), new(520, 460)));
+        var icons = Element(scene, canvasObj, "IconPanel", RectLayout.Anchored(new(1, 0.5f), new(-30, -50), new(520, 540)));
         icons.Add(new Image { sprite = Sprite.Named("panel"), color = PanelTint });
         for (var i = 0; i < IconNames.All.Length; i++)
         {
