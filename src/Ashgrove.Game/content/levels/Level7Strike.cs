@@ -65,17 +65,18 @@ internal static class Level7Strike
         swing.Add(new RigidBody { isKinematic = true, useGravity = false });
         var thud = root.Add(new AudioSource { channel = AudioChannel.Effects, clip = UiSounds.Audible(scene.Engine) ? UiSounds.Clip(SoundNames.Thud) : null });
         swing.Add(new BatBlow { target = grandpa.gameObject, thud = thud });
+        // In her fist: the clip turns the bat, her arm carries it.
+        var fist = model.transform.Find(HeroineModel.Paths.RightHand);
+        swing.Add(new KeepAtHand { hand = fist });
+        if (fist != null) swing.transform.position = fist.position;
 
         // The bat sweeps from over her right shoulder across his chest.
-        var hand = at + new Vector3(0.25f, 1.2f, -0.95f);
         var anim = root.Add(new AnimationController());
         anim.AddState(StrikeState, new AnimationClip(StrikeState, StrikeLength)
             .Rotation(arm, 0, new Vector3(-40, 0, 0)).Rotation(arm, 0.6f, new Vector3(-150, 0, 30)).Rotation(arm, HitTime, new Vector3(-80, 0, -30), Ease.InOutSine)
-            .Position("StrikeBat", 0, hand + new Vector3(0.1f, 0.1f, -0.2f)).Position("StrikeBat", 0.6f, hand + new Vector3(0.15f, 0.35f, -0.2f))
-            .Position("StrikeBat", HitTime, hand + new Vector3(-0.05f, -0.05f, 0.15f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.35f, -0.25f, 0.1f))
             // Up over her shoulder, cocked, then the barrel driven through his chest and on past him.
-            .Rotation("StrikeBat", 0, Along(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Along(new(0.4f, 0.7f, -0.6f)))
-            .Rotation("StrikeBat", HitTime, Along(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Along(new(-0.9f, -0.2f, 0.35f)))
+            .Rotation("StrikeBat", 0, Level2Content.UpAlong(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Level2Content.UpAlong(new(0.4f, 0.7f, -0.6f)))
+            .Rotation("StrikeBat", HitTime, Level2Content.UpAlong(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Level2Content.UpAlong(new(-0.9f, -0.2f, 0.35f)))
             // Felled against the back door, his axe would strike it and stand him up again.
             .AddEvent(0, () => { foreach (var axe in grandpa.gameObject.GetComponentsInChildren<GrandpaAxeScript>()) axe.enabled = false; }, "AxeDown")
             .AddEvent(StrikeLength, () =>
@@ -91,15 +92,6 @@ internal static class Level7Strike
         anim.defaultState = StrikeState;
         grandpa.ObjectDieDisable = grandpa.transform.Find("GrandpaDieTrigger")?.gameObject;
         return root;
-    }
-
-    // The turn that points a bat's length (its local +Y, handle to barrel) along a direction.
-    private static Quaternion Along(Vector3 direction)
-    {
-        var d = Vector3.Normalize(direction);
-        var axis = Vector3.Cross(Vector3.UnitY, d);
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, d), -1, 1));
-        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     // Out of the back door: the door swings out (Grandpa, coming to guard it, may have opened it already: it is not
@@ -125,15 +117,10 @@ internal static class Level7Strike
         }, DoorStep + film.Player.clip!.length);
     }
 
-    // Granny walks out at Aveli's side, step for step with the film's stand-in, under a pale dawn.
+    // Granny walks out at Aveli's side, step for step with the film's stand-in.
     private static void EndingActors(Scene scene, FilmParts film)
     {
         var step = HousePlan.Spot("ExitDoorStep");
-        var dawn = scene.Create("Dawn", film.Screen).Rotated(25, 160, 0);
-        dawn.Add(new Light { type = LightType.Directional, color = Color.FromHex("#f2c6a0"), intensity = 0.9f });
-        var camera = film.Screen.transform.Find(Films.EndingName + "Camera")?.gameObject.GetComponent<Camera>();
-        if (camera != null) camera.backgroundColor = Color.FromHex("#6f7fa0");
-
         var side = new Vector3(-0.55f, 0, 0);
         var granny = scene.Create("EndingGranny", film.Screen).At(step + side);
         var gait = GrannyModel.Build(scene, granny).Add(new AnimationController());

@@ -18,9 +18,14 @@ public class Level1FlightTests : GamePlayTest
         Host.RunFor(2);
         Assert.Same(Named("FlightCamera").GetComponent<Camera>(), Engine.Rendering.RenderingCamera);
         Assert.True(Vector3.Distance(start, heroine.transform.position) < 0.05f, "She walked during the flight.");
+        // Outside, a thin moonlit haze and the moon on the façade; inside, the house's own night again.
+        var outside = Engine.Rendering.fogDensity;
+        Assert.True(Named("FlightMoon").activeSelf);
 
         Host.RunFor(StartLevel1Popup.FlightSeconds - 1.5f);
         Assert.False(Named("FlightCamera").activeSelf);
+        Assert.False(Named("FlightMoon").activeSelf);
+        Assert.True(outside < Engine.Rendering.fogDensity / 2, $"The flight's haze ({outside}) is as thick as the house's night ({Engine.Rendering.fogDensity}).");
         Assert.Same(Named("tpsCamera").GetComponent<Camera>(), Engine.Rendering.RenderingCamera);
         Host.RunFor(1);
         Engine.Input.SetAxisOverride(InputState.Vertical, null);
