@@ -47,11 +47,12 @@ internal static class LightingShader
 
     /// <summary>The fragment shader for one permutation. Software GPUs run both sides of a branch, so the
     /// unlit path, the baked path and each surface pattern are compiled separately rather than chosen by a uniform.
-    /// A baked one adds exactly <paramref name="livePoints"/> and <paramref name="liveSpots"/> live lights: a software GPU
-    /// pays for a loop's body even when it runs no times, so its loops have a fixed length.</summary>
-    public static string Fragment(bool unlit, SurfacePattern pattern, bool baked = false, int livePoints = 0, int liveSpots = 0) =>
+    /// Each adds exactly <paramref name="livePoints"/>, <paramref name="liveSpots"/> and (unbaked only) <paramref name="liveDirs"/>
+    /// lights: a software GPU pays for a loop's body even when it runs no times, so its loops have a fixed length.</summary>
+    public static string Fragment(bool unlit, SurfacePattern pattern, bool baked = false, int livePoints = 0, int liveSpots = 0, int liveDirs = 0) =>
         $"#version 330 core\n#define UNLIT {(unlit ? 1 : 0)}\n#define BAKED {(baked && !unlit ? 1 : 0)}\n#define PATTERN {(int)pattern}\n"
-        + $"#define LIVE_POINTS {Math.Clamp(livePoints, 0, MaxPoints)}\n#define LIVE_SPOTS {Math.Clamp(liveSpots, 0, MaxSpots)}\n" + FragmentBody;
+        + $"#define LIVE_POINTS {Math.Clamp(livePoints, 0, MaxPoints)}\n#define LIVE_SPOTS {Math.Clamp(liveSpots, 0, MaxSpots)}\n"
+        + $"#define LIVE_DIRS {Math.Clamp(liveDirs, 0, MaxDirectional)}\n" + FragmentBody;
 
     // Colours arrive linear (converted on the CPU); the result is encoded for the display at the end.
     private const string FragmentBody = """
@@ -80,18 +81,15 @@ internal static class LightingShader
         uniform vec2 screenSize;
 
         #define MAX_POINTS 8
-        uniform int pointCount;
         uniform vec4 pointPos[MAX_POINTS];
         uniform vec3 pointColor[MAX_POINTS];
 
         #define MAX_SPOTS 2
-        uniform int spotCount;
         uniform vec4 spotPos[MAX_SPOTS];
         uniform vec4 spotDir[MAX_SPOTS];
         uniform vec4 spotColor[MAX_SPOTS];
 
         #define MAX_DIRS 2
-        uniform int dirCount;
         uniform vec3 dirDir[MAX_DIRS];
         uniform vec3 dirColor[MAX_DIRS];
 
@@ -241,10 +239,10 @@ internal static class LightingShader
             // A little more light from above than below reads as a room rather than a void.
             vec3 diffuse = ambient * (0.8 + 0.2 * N.y);
             vec3 shine = vec3(0.0);
-            for (int i = 0; i < pointCount; i++) addPoint(i, N, V, diffuse, shine);
-            for (int i = 0; i < spotCount; i++) addSpot(i, N, V, diffuse, shine);
+            for (int i = 0; i < LIVE_POINTS; i++) addPoint(i, N, V, diffuse, shine);
+            for (int i = 0; i < LIVE_SPOTS; i++) addSpot(i, N, V, diffuse, shine);
 
-            for (int i = 0; i < dirCount; i++)
+            for (int i = 0; i < LIVE_DIRS; i++)
             {
                 vec3 L = -dirDir[i];
                 float a = clamp((dot(N, L) + 0.1) / 1.1, 0.0, 1.0);
@@ -293,21 +291,21 @@ internal static class LightingShader
         }
         """;
 
-    // The finished 3D view on its way to the window: optional fast approximate antialiasing, then the vignette.
-    public const string PostFragment = """
-        #version 330 core
+    /// <summary>The finished 3D view on its way to the window: fast approximate antialiasing if asked, then the vignette.</summary>
+    public static string PostFragment(bool fxaa) => $"#version 330 core\n#define FXAA {(fxaa ? 1 : 0)}\n" + PostFragmentBody;
+
+    private const string PostFragmentBody = """
         in vec2 uv;
         in vec4 tint;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform int fxaa;
         uniform float vignette;
         void main()
         {
             vec3 m = texture(texture0, uv).rgb;
             vec3 color = m;
-            if (fxaa != 0)
+        #if FXAA
             {
                 vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
                 vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
@@ -326,6 +324,7 @@ internal static class LightingShader
                 float lb = dot(b, w);
                 color = (lb < lmin || lb > lmax) ? a : b;
             }
+        #endif
             float r = length(uv * 2.0 - 1.0) * 0.7071;
             float t = clamp((r - 0.35) / 0.65, 0.0, 1.0);
             color *= 1.0 - vignette * 0.85 * t * t * (3.0 - 2.0 * t);

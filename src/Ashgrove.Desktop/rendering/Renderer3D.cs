@@ -28,17 +28,17 @@ public sealed unsafe class Renderer3D : IDisposable
         public bool Baked;
     }
 
-    // One compiled program per permutation: index 0 is unlit, 1 + pattern the lit ones, then the baked ones by
-    // pattern and by how many live lights they add (see BakedIndex).
+    // One compiled program per permutation: index 0 is unlit, then the lit ones by baked or not, pattern and
+    // how many lights of each kind their loops add (see LitIndex).
     private sealed class Program
     {
         public Shader Shader;
         public bool Baked;
-        // How many light slots its loops read: a baked program reads exactly these; the others up to the counts.
-        public int Points, Spots;
+        // How many light slots its loops read, exactly: slots past the chosen lights are uploaded dark.
+        public int Points, Spots, Dirs;
         public int Base, Emission, Gloss, Scale;
         public int ViewPos, Ambient, Exposure, InvGamma, FogMode, FogColor, FogParams, Vignette, ScreenSize;
-        public int PointCount, PointPos, PointColor, SpotCount, SpotPos, SpotDir, SpotColor, DirCount, DirDir, DirColor;
+        public int PointPos, PointColor, SpotPos, SpotDir, SpotColor, DirDir, DirColor;
         public long FrameSet = -1;
         public readonly int[] LastPoints = new int[LightingShader.MaxPoints];
         public readonly int[] LastSpots = new int[LightingShader.MaxSpots];
@@ -47,10 +47,12 @@ public sealed unsafe class Renderer3D : IDisposable
     }
 
     private static readonly int Patterns = Enum.GetValues<SurfacePattern>().Length;
-    // A baked surface adds 0, 2 or 8 live points and 0 or 2 live spots; unused slots are uploaded dark.
-    private static readonly int[] PointTiers = { 0, 2, LightingShader.MaxPoints };
-    private static readonly int[] SpotTiers = { 0, LightingShader.MaxSpots };
-    private static readonly int ProgramCount = 1 + Patterns + Patterns * PointTiers.Length * SpotTiers.Length;
+    // A surface adds 0 to 4 or 8 points, 0 to 2 spots and (unbaked) 0 to 2 directional lights; unused slots are dark.
+    private static readonly int[] PointTiers = { 0, 1, 2, 3, 4, LightingShader.MaxPoints };
+    private static readonly int[] SpotTiers = { 0, 1, LightingShader.MaxSpots };
+    private const int DirTiers = LightingShader.MaxDirectional + 1;
+    private static readonly int LitPrograms = Patterns * PointTiers.Length * SpotTiers.Length * DirTiers;
+    private static readonly int ProgramCount = 1 + 2 * LitPrograms;
     private readonly Program?[] _programs = new Program?[ProgramCount];
     private readonly bool[] _failed = new bool[ProgramCount];
     private Material _material;
@@ -58,9 +60,8 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly GpuMesh?[] _primitives = new GpuMesh?[Enum.GetValues<PrimitiveKind>().Length];
     private RenderTexture2D _target;
     private bool _hasTarget;
-    private readonly Shader _post;
+    private readonly PostPass _post;
     private readonly ParticleRenderer _particles = new();
-    private readonly int _locTexel, _locFxaa, _locVignette;
     private long _frame;
     private bool _disposed;
     private RenderFrame? _current;
@@ -90,6 +91,9 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly Vector4[] _upSpotDir = new Vector4[LightingShader.MaxSpots];
     private readonly Vector4[] _upSpotColor = new Vector4[LightingShader.MaxSpots];
     private readonly Vector4[] _planes = new Vector4[6];
+    private readonly Vector3[] _dirDirs = new Vector3[LightingShader.MaxDirectional];
+    private readonly Vector3[] _dirColors = new Vector3[LightingShader.MaxDirectional];
+    private int _dirCount;
 
     private struct Visible
     {
@@ -126,63 +130,55 @@ public sealed unsafe class Renderer3D : IDisposable
             throw new InvalidOperationException("The lighting shader did not compile; see the log above for the driver's message.");
         _material = Raylib.LoadMaterialDefault();
 
-        _post = Raylib.LoadShaderFromMemory(LightingShader.PostVertex, LightingShader.PostFragment);
-        if (!Raylib.IsShaderValid(_post) || _post.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Warning("The post shader did not compile; the 3D view is shown without antialiasing and vignette.");
-            _post = default;
-        }
-        else
-        {
-            _locTexel = Raylib.GetShaderLocation(_post, "texel");
-            _locFxaa = Raylib.GetShaderLocation(_post, "fxaa");
-            _locVignette = Raylib.GetShaderLocation(_post, "vignette");
-        }
+        _post = new PostPass();
     }
 
-    private static int BakedIndex(SurfacePattern pattern, int pointTier, int spotTier) =>
-        1 + Patterns + ((int)pattern * PointTiers.Length + pointTier) * SpotTiers.Length + spotTier;
+    private static int LitIndex(bool baked, SurfacePattern pattern, int pointTier, int spotTier, int dirs) =>
+        1 + (baked ? LitPrograms : 0) + (((int)pattern * PointTiers.Length + pointTier) * SpotTiers.Length + spotTier) * DirTiers + dirs;
 
-    private Program? ProgramFor(bool unlit, SurfacePattern pattern, bool baked = false, int pointTier = 0, int spotTier = 0)
+    private Program? ProgramFor(bool unlit, SurfacePattern pattern, bool baked = false, int pointTier = 0, int spotTier = 0, int dirs = 0)
     {
         baked &= !unlit;
-        var index = unlit ? 0 : baked ? BakedIndex(pattern, pointTier, spotTier) : 1 + (int)pattern;
+        if (baked) dirs = 0;
+        var index = unlit ? 0 : LitIndex(baked, pattern, pointTier, spotTier, dirs);
         if (_programs[index] is { } ready) return ready;
-        if (_failed[index]) return Fallback(unlit, pattern, baked);
+        if (_failed[index]) return Fallback(unlit, pattern, baked, pointTier, spotTier, dirs);
         var shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex(baked),
-            LightingShader.Fragment(unlit, pattern, baked, baked ? PointTiers[pointTier] : 0, baked ? SpotTiers[spotTier] : 0));
+            LightingShader.Fragment(unlit, pattern, baked, PointTiers[pointTier], SpotTiers[spotTier], dirs));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _failed[index] = true;
             Log.Error($"The lighting shader for {(unlit ? "unlit surfaces" : (baked ? "baked " : "") + pattern)} did not compile.");
-            return Fallback(unlit, pattern, baked);
+            return Fallback(unlit, pattern, baked, pointTier, spotTier, dirs);
         }
         int Loc(string name) => Raylib.GetShaderLocation(shader, name);
         var p = new Program
         {
             Shader = shader,
             Baked = baked,
-            Points = baked ? PointTiers[pointTier] : LightingShader.MaxPoints,
-            Spots = baked ? SpotTiers[spotTier] : LightingShader.MaxSpots,
+            Points = unlit ? 0 : PointTiers[pointTier],
+            Spots = unlit ? 0 : SpotTiers[spotTier],
+            Dirs = unlit ? 0 : dirs,
             Base = Loc("baseColor"), Emission = Loc("emission"), Gloss = Loc("gloss"), Scale = Loc("objectScale"),
             ViewPos = Loc("viewPos"), Ambient = Loc("ambient"), Exposure = Loc("exposure"), InvGamma = Loc("invGamma"),
             FogMode = Loc("fogMode"), FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
             Vignette = Loc("vignette"), ScreenSize = Loc("screenSize"),
-            PointCount = Loc("pointCount"), PointPos = Loc("pointPos"), PointColor = Loc("pointColor"),
-            SpotCount = Loc("spotCount"), SpotPos = Loc("spotPos"), SpotDir = Loc("spotDir"), SpotColor = Loc("spotColor"),
-            DirCount = Loc("dirCount"), DirDir = Loc("dirDir"), DirColor = Loc("dirColor"),
+            PointPos = Loc("pointPos"), PointColor = Loc("pointColor"),
+            SpotPos = Loc("spotPos"), SpotDir = Loc("spotDir"), SpotColor = Loc("spotColor"),
+            DirDir = Loc("dirDir"), DirColor = Loc("dirColor"),
         };
         _programs[index] = p;
         return p;
     }
 
-    // A pattern that fails falls back to the grain; a baked program that fails, to the live one (without the
-    // baked light, but lit by the live lights: darker, never broken).
-    private Program? Fallback(bool unlit, SurfacePattern pattern, bool baked)
+    // A pattern that fails falls back to the grain; a baked program that fails, to the unbaked one (without the
+    // baked light, but lit by the live lights: darker, never broken); a grain with lights, to the grain without.
+    private Program? Fallback(bool unlit, SurfacePattern pattern, bool baked, int pointTier, int spotTier, int dirs)
     {
         if (unlit) return null;
-        if (baked) return ProgramFor(false, pattern);
-        return pattern != SurfacePattern.Grain ? ProgramFor(false, SurfacePattern.Grain) : null;
+        if (baked) return ProgramFor(false, pattern, false, pointTier, spotTier);
+        if (pattern != SurfacePattern.Grain) return ProgramFor(false, SurfacePattern.Grain, false, pointTier, spotTier, dirs);
+        return pointTier + spotTier + dirs > 0 ? ProgramFor(false, SurfacePattern.Grain) : null;
     }
 
     /// <summary>True when the last frame went straight to the window (full render scale, no antialiasing).</summary>
@@ -194,7 +190,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (_disposed) throw new ObjectDisposedException(nameof(Renderer3D));
         _frame++;
         // At full size without antialiasing there is nothing for an off-screen pass to do: skip its copy.
-        var direct = _renderScale >= 0.999f && (!Antialias || _post.Id == 0);
+        var direct = _renderScale >= 0.999f && (!Antialias || !_post.CanAntialias);
         var w = direct ? Math.Max(1, screenWidth) : Math.Max(1, (int)MathF.Round(screenWidth * _renderScale));
         var h = direct ? Math.Max(1, screenHeight) : Math.Max(1, (int)MathF.Round(screenHeight * _renderScale));
         if (!direct) EnsureTarget(w, h);
@@ -298,22 +294,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private void Present(int w, int h, int screenWidth, int screenHeight)
     {
-        var dest = new Rectangle(0, 0, screenWidth, screenHeight);
-        var source = new Rectangle(0, 0, w, -h);
-        if (_post.Id == 0)
-        {
-            Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
-            return;
-        }
-        var texel = new Vector2(1f / w, 1f / h);
-        var fxaa = Antialias && _renderScale > 0.8f ? 1 : 0;
-        var vignette = Math.Clamp(Vignette, 0, 1);
-        Raylib.SetShaderValue(_post, _locTexel, &texel, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_post, _locFxaa, &fxaa, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_post, _locVignette, &vignette, ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_post);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
-        Raylib.EndShaderMode();
+        _post.Draw(_target.Texture, w, h, screenWidth, screenHeight, Antialias && _renderScale > 0.8f, Math.Clamp(Vignette, 0, 1));
     }
 
     /// <summary>Forgets every uploaded mesh (for instance when a scene is unloaded); they upload again on next use.</summary>
@@ -327,15 +308,20 @@ public sealed unsafe class Renderer3D : IDisposable
     {
         var baked = v.Mesh.Baked && !item.Unlit;
         int points = 0, spots = 0;
-        if (baked)
+        if (!item.Unlit)
         {
-            var live = new ReadOnlySpan<LightItem>(_liveLights, 0, _liveCount);
-            points = LightSelector.Select(live, LightKind.Point, v.Centre, v.Radius, _chosenPoints);
-            spots = LightSelector.Select(live, LightKind.Spot, v.Centre, v.Radius, _chosenSpots);
-            ToAll(_chosenPoints, points);
-            ToAll(_chosenSpots, spots);
+            // A baked surface already holds the lamps that do not move: only the others are chosen for it.
+            var pool = baked ? new ReadOnlySpan<LightItem>(_liveLights, 0, _liveCount) : new ReadOnlySpan<LightItem>(_lights, 0, _lightCount);
+            points = LightSelector.Select(pool, LightKind.Point, v.Centre, v.Radius, _chosenPoints);
+            spots = LightSelector.Select(pool, LightKind.Spot, v.Centre, v.Radius, _chosenSpots);
+            if (baked)
+            {
+                ToAll(_chosenPoints, points);
+                ToAll(_chosenSpots, spots);
+            }
         }
-        var program = baked ? ProgramFor(false, item.Pattern, true, Tier(PointTiers, points), Tier(SpotTiers, spots)) : ProgramFor(item.Unlit, item.Pattern);
+        var program = item.Unlit ? ProgramFor(true, item.Pattern)
+            : ProgramFor(false, item.Pattern, baked, Tier(PointTiers, points), Tier(SpotTiers, spots), _dirCount);
         if (program == null) return;
         var shader = program.Shader;
         if (program.FrameSet != _frame) SetFrameUniforms(program);
@@ -355,13 +341,7 @@ public sealed unsafe class Renderer3D : IDisposable
                 new Vector3(m.M21, m.M22, m.M23).Length(),
                 new Vector3(m.M31, m.M32, m.M33).Length());
             Raylib.SetShaderValue(shader, program.Scale, &scale, ShaderUniformDataType.Vec3);
-            if (!program.Baked)
-            {
-                var lights = new ReadOnlySpan<LightItem>(_lights, 0, _lightCount);
-                points = LightSelector.Select(lights, LightKind.Point, v.Centre, v.Radius, _chosenPoints);
-                spots = LightSelector.Select(lights, LightKind.Spot, v.Centre, v.Radius, _chosenSpots);
-            }
-            UploadLights(program, points, spots);
+            UploadLights(program, Math.Min(points, program.Points), Math.Min(spots, program.Spots));
         }
 
         _material.Shader = shader;
@@ -404,6 +384,13 @@ public sealed unsafe class Renderer3D : IDisposable
             _lightDir[i] = new Vector4(dir, MathF.Cos(half));
             _lightColor[i] = new Vector4(ColorSpace.ToLinear(l.Color) * MathF.Max(0, l.Intensity), MathF.Cos(inner));
         }
+        _dirCount = 0;
+        for (var i = 0; i < n && _dirCount < LightingShader.MaxDirectional; i++)
+        {
+            if (_lights[i].Kind != LightKind.Directional || _lights[i].Intensity <= 0) continue;
+            _dirDirs[_dirCount] = new Vector3(_lightDir[i].X, _lightDir[i].Y, _lightDir[i].Z);
+            _dirColors[_dirCount++] = new Vector3(_lightColor[i].X, _lightColor[i].Y, _lightColor[i].Z);
+        }
     }
 
     private void SetFrameUniforms(Program p)
@@ -432,24 +419,11 @@ public sealed unsafe class Renderer3D : IDisposable
         Raylib.SetShaderValue(shader, p.Vignette, &vignette, ShaderUniformDataType.Float);
         var size = _screenSize;
         Raylib.SetShaderValue(shader, p.ScreenSize, &size, ShaderUniformDataType.Vec2);
-        if (p.DirCount < 0) return; // the unlit program has no lights
-
-        Span<Vector3> dirs = stackalloc Vector3[LightingShader.MaxDirectional];
-        Span<Vector3> colors = stackalloc Vector3[LightingShader.MaxDirectional];
-        var count = 0;
-        for (var i = 0; i < _lightCount && count < LightingShader.MaxDirectional; i++)
-        {
-            if (_lights[i].Kind != LightKind.Directional || _lights[i].Intensity <= 0 || (p.Baked && _lights[i].Baked)) continue;
-            dirs[count] = new Vector3(_lightDir[i].X, _lightDir[i].Y, _lightDir[i].Z);
-            colors[count] = new Vector3(_lightColor[i].X, _lightColor[i].Y, _lightColor[i].Z);
-            count++;
-        }
-        Raylib.SetShaderValue(shader, p.DirCount, &count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            fixed (Vector3* d = dirs) Raylib.SetShaderValueV(shader, p.DirDir, d, ShaderUniformDataType.Vec3, count);
-            fixed (Vector3* c = colors) Raylib.SetShaderValueV(shader, p.DirColor, c, ShaderUniformDataType.Vec3, count);
-        }
+        // Baked surfaces hold the moonlight already; the others were given a program with a loop per directional light.
+        var count = Math.Min(p.Dirs, _dirCount);
+        if (count == 0) return;
+        fixed (Vector3* d = _dirDirs) Raylib.SetShaderValueV(shader, p.DirDir, d, ShaderUniformDataType.Vec3, count);
+        fixed (Vector3* c = _dirColors) Raylib.SetShaderValueV(shader, p.DirColor, c, ShaderUniformDataType.Vec3, count);
     }
 
     // Uploads the chosen lights unless the program has them already. A baked program's loops read all of its
@@ -459,7 +433,7 @@ public sealed unsafe class Renderer3D : IDisposable
         var shader = p.Shader;
         if (!Same(_chosenPoints, p.LastPoints, points, p.LastPointCount))
         {
-            var slots = p.Baked ? p.Points : points;
+            var slots = p.Points;
             for (var i = 0; i < slots; i++)
             {
                 if (i < points)
@@ -471,7 +445,6 @@ public sealed unsafe class Renderer3D : IDisposable
                 }
                 else (_upPos[i], _upColor[i]) = (new Vector4(0, 0, 0, 1), Vector3.Zero);
             }
-            Raylib.SetShaderValue(shader, p.PointCount, &points, ShaderUniformDataType.Int);
             if (slots > 0)
             {
                 fixed (Vector4* pos = _upPos) Raylib.SetShaderValueV(shader, p.PointPos, pos, ShaderUniformDataType.Vec4, slots);
@@ -482,7 +455,7 @@ public sealed unsafe class Renderer3D : IDisposable
 
         if (!Same(_chosenSpots, p.LastSpots, spots, p.LastSpotCount))
         {
-            var slots = p.Baked ? p.Spots : spots;
+            var slots = p.Spots;
             for (var i = 0; i < slots; i++)
             {
                 if (i < spots)
@@ -495,7 +468,6 @@ public sealed unsafe class Renderer3D : IDisposable
                 }
                 else (_upSpotPos[i], _upSpotDir[i], _upSpotColor[i]) = (new Vector4(0, 0, 0, 1), new Vector4(0, -1, 0, 0.5f), new Vector4(0, 0, 0, 0.9f));
             }
-            Raylib.SetShaderValue(shader, p.SpotCount, &spots, ShaderUniformDataType.Int);
             if (slots > 0)
             {
                 fixed (Vector4* pos = _upSpotPos) Raylib.SetShaderValueV(shader, p.SpotPos, pos, ShaderUniformDataType.Vec4, slots);
@@ -690,6 +662,6 @@ public sealed unsafe class Renderer3D : IDisposable
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
         foreach (var p in _programs) if (p != null) Raylib.UnloadShader(p.Shader);
-        if (_post.Id != 0) Raylib.UnloadShader(_post);
+        _post.Dispose();
     }
 }

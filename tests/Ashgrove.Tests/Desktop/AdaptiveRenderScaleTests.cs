@@ -15,15 +15,53 @@ public class AdaptiveRenderScaleTests : EngineTest
         return scale;
     }
 
+    // Feeds frames whose time follows the scale they are drawn at, for so many seconds; returns the scales seen.
+    private static List<float> Run(AdaptiveRenderScale auto, Func<float, double> frameMs, double seconds)
+    {
+        var seen = new List<float>();
+        for (var elapsed = 0.0; elapsed < seconds * 1000;)
+        {
+            var ms = frameMs(auto.Scale);
+            elapsed += ms;
+            seen.Add(auto.Add(ms));
+        }
+        return seen;
+    }
+
     [Fact]
-    public void Long_frames_lower_the_scale_a_step_a_second_down_to_half_and_short_ones_raise_it_again()
+    public void Frames_far_over_the_budget_reach_half_scale_within_about_a_second_and_quick_ones_climb_back_a_step_at_a_time()
     {
         var auto = new AdaptiveRenderScale();
-        Assert.Equal(0.875f, Run(auto, 25, 1.05));
-        Assert.Equal(0.5f, Run(auto, 25, 10));
+        // Several steps at once: 25 ms asks for about 0.8 of the pixels' scale, so the first decision skips 0.875.
+        Assert.Equal(0.75f, Run(auto, 25, 0.55));
+        Assert.Equal(0.5f, Run(auto, 25, 0.6));
         Assert.Equal(0.5f, Run(auto, 40, 5));
-        Assert.Equal(0.625f, Run(auto, 8, 1.05));
-        Assert.Equal(1f, Run(auto, 8, 10));
+        Assert.Equal(0.625f, Run(auto, 8, 0.55));
+        Assert.Equal(1f, Run(auto, 8, 3));
+    }
+
+    [Fact]
+    public void Just_over_the_budget_it_goes_down_one_step_only()
+    {
+        var auto = new AdaptiveRenderScale();
+        Assert.Equal(0.875f, Run(auto, 17.5, 0.55));
+    }
+
+    [Fact]
+    public void A_step_up_that_goes_over_the_budget_is_not_tried_again_for_a_while()
+    {
+        // Cheap at half scale, dear above it (as when a bigger target stops fitting): without the hold it would
+        // bounce between the two every half second.
+        var auto = new AdaptiveRenderScale();
+        Run(auto, 40, 2);
+        Assert.Equal(0.5f, auto.Scale);
+        var changes = auto.Changes;
+        var seen = Run(auto, scale => scale > 0.5f ? 20 : 9, 8);
+        Assert.Equal(2, auto.Changes - changes);
+        Assert.Equal(0.5f, seen[^1]);
+        // Once the hold has passed it tries again.
+        Run(auto, scale => scale > 0.5f ? 20 : 9, AdaptiveRenderScale.HoldMs / 1000);
+        Assert.True(auto.Changes - changes >= 4);
     }
 
     [Theory]
@@ -33,7 +71,7 @@ public class AdaptiveRenderScaleTests : EngineTest
     public void Frames_near_the_budget_or_unreadable_hold_the_scale(double frameMs)
     {
         var auto = new AdaptiveRenderScale();
-        Run(auto, 25, 2.1);
+        Run(auto, 25, 0.55);
         Assert.Equal(0.75f, Run(auto, frameMs, 5));
     }
 
