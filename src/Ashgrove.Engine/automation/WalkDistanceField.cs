@@ -59,8 +59,9 @@ internal sealed class WalkDistanceField
     /// <summary>
     /// Fills the field with the cost of reaching the nearest of the <paramref name="sources"/> cells, each step's length
     /// weighed by <paramref name="weight"/> of the cell stepped on (1 or more): going downhill on it reaches them the cheapest way.
+    /// Only cells <paramref name="allowed"/> lets in (all walkable ones when null) are sources or crossed.
     /// </summary>
-    public void FillToward(NavGrid grid, Func<int, bool> sources, Func<int, float> weight)
+    public void FillToward(NavGrid grid, Func<int, bool> sources, Func<int, float> weight, Func<int, bool>? allowed = null)
     {
         Grid = grid;
         var n = grid.cellsX * grid.cellsZ;
@@ -73,7 +74,7 @@ internal sealed class WalkDistanceField
             _distance[c] = 0;
             _open.Enqueue(c, 0);
         }
-        Spread(grid, float.PositiveInfinity, null, weight);
+        Spread(grid, float.PositiveInfinity, allowed, weight);
     }
 
     /// <summary>The walking distance to a cell; infinite where the field did not reach.</summary>

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Ashgrove.Engine;
 
 /// <summary>
-/// walk-to OBJECT|X,Z [TIMEOUT] [avoid THREAT DISTANCE]: steers the player (tagged "Player") along the nav grid to an
+/// walk-to OBJECT|X,Z [TIMEOUT] [avoid THREAT DISTANCE [within X1,Z1 X2,Z2]]: steers the player (tagged "Player") along the nav grid to an
 /// object or a spot on the floor.
 /// With avoid, she keeps DISTANCE metres of floor between herself and the threat as a careful player would: she takes
-/// the way round it, stands while it blocks every way, and backs off when it comes nearer.
+/// the way round it, stands while it blocks every way, and backs off when it comes nearer. With within, while she stands
+/// inside the rectangle she never backs off, waits or detours out of it (out of a door that may shut behind her).
 /// </summary>
-public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0) : ScriptCommand(Line, Text)
+public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0, FloorArea? Within = null) : ScriptCommand(Line, Text)
 {
     public const float DefaultTimeout = 30f;
     private const float ArriveDistance = 0.75f;
@@ -34,10 +35,19 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         var timeout = DefaultTimeout;
         if (a.OptionalWord(next) is { } w && w != "avoid") timeout = a.Seconds(next++, "timeout");
         if (a.OptionalWord(next) == null) return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout);
-        if (a.Word(next) != "avoid" || a.Count != next + 3) throw a.Error("'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE]");
+        const string usage = "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [within X1,Z1 X2,Z2]]";
+        if (a.Word(next) != "avoid" || (a.Count != next + 3 && a.Count != next + 6)) throw a.Error(usage);
         var distance = a.Number(next + 2, "distance to keep");
         if (!(distance > 0)) throw a.Error($"the distance to keep from '{a.Word(next + 1)}' must be positive");
-        return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout, a.Word(next + 1), distance);
+        FloorArea? within = null;
+        if (a.Count == next + 6)
+        {
+            if (a.Word(next + 3) != "within") throw a.Error(usage);
+            if (!ScriptArgs.TryFloorPoint(a.Word(next + 4), out var c1) || !ScriptArgs.TryFloorPoint(a.Word(next + 5), out var c2))
+                throw a.Error($"'within' takes two corners written X,Z, not '{a.Word(next + 4)} {a.Word(next + 5)}'");
+            within = new FloorArea(Vector2.Min(c1, c2), Vector2.Max(c1, c2));
+        }
+        return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout, a.Word(next + 1), distance, within);
     }
 
     internal override ScriptStep Step(ScriptRunner runner)
@@ -104,12 +114,15 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
                 var ahead = Vector3.Dot(new Vector3(p.X - threatAt.X, 0, p.Z - threatAt.Z), heading) > 0;
                 return ahead || d < ThreatDistance * BehindShare;
             };
+            // Inside the area she keeps to it; once out of it (a target beyond it) the whole floor is hers again.
+            var area = Within is { } w && w.Contains(from) ? w : (FloorArea?)null;
+            Func<int, bool> inside = area is { } a ? c => a.Contains(grid.CellCenter(c % grid.cellsX, c / grid.cellsX)) : static _ => true;
             // The way to the target, over floor the threat does not watch.
             var danger = runner.Danger;
-            goal.Fill(grid, to, allowed: c => !danger(c));
-            runner.HomeField.Fill(grid, runner.WalkStart, allowed: c => !danger(c));
+            goal.Fill(grid, to, allowed: c => !danger(c) && inside(c));
+            runner.HomeField.Fill(grid, runner.WalkStart, allowed: c => !danger(c) && inside(c));
             // Out of danger the cheapest way: floor nearer the threat costs more to cross, and its own cells most.
-            runner.SafetyField.FillToward(grid, c => !danger(c), c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance));
+            runner.SafetyField.FillToward(grid, c => !danger(c) && inside(c), c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance), inside);
         }
         string mode;
         Vector3 aim;

@@ -38,13 +38,15 @@ public class AutomationScriptTests
     [Fact]
     public void Careful_walks_and_waits_read_their_threat_distance_and_floor_spots()
     {
-        var script = AutomationScript.Parse("walk-to Lantern avoid Grandpa 8\nwalk-to 2.5,-1.4 20 avoid Grandpa 6.5\nwait-clear Grandpa 12\nwait-clear Grandpa 12 90");
+        var script = AutomationScript.Parse("walk-to Lantern avoid Grandpa 8\nwalk-to 2.5,-1.4 20 avoid Grandpa 6.5 within 3,4 -1,-2\nwait-clear Grandpa 12\nwait-clear Grandpa 12 90");
         var first = Assert.IsType<WalkToCommand>(script.Commands[0]);
         Assert.Equal(("Lantern", WalkToCommand.DefaultTimeout, "Grandpa", 8f), (first.Target, first.Timeout, first.Threat, first.ThreatDistance));
         Assert.Null(first.FloorPoint);
         var spot = Assert.IsType<WalkToCommand>(script.Commands[1]);
         Assert.Equal(new System.Numerics.Vector2(2.5f, -1.4f), spot.FloorPoint);
         Assert.Equal((20f, 6.5f), (spot.Timeout, spot.ThreatDistance));
+        Assert.Null(first.Within);
+        Assert.Equal(new FloorArea(new(-1, -2), new(3, 4)), spot.Within);
         Assert.Equal(WaitClearCommand.DefaultTimeout, Assert.IsType<WaitClearCommand>(script.Commands[2]).Timeout);
         Assert.Equal(new WaitClearCommand(4, "wait-clear Grandpa 12 90", "Grandpa", 12, 90), script.Commands[3]);
     }
@@ -71,8 +73,10 @@ public class AutomationScriptTests
     [InlineData("key 999", 1, "unknown key '999'")]
     [InlineData("key Escape,Space", 1, "unknown key 'Escape,Space'")]
     [InlineData("expect pref Sensitivity", 1, "'expect pref' takes 2 argument(s)")]
-    [InlineData("walk-to Lantern 20 avoid Grandpa", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE]")]
-    [InlineData("walk-to Lantern 20 hide Grandpa 8", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE]")]
+    [InlineData("walk-to Lantern 20 avoid Grandpa", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [within X1,Z1 X2,Z2]]")]
+    [InlineData("walk-to Lantern 20 hide Grandpa 8", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [within X1,Z1 X2,Z2]]")]
+    [InlineData("walk-to Lantern avoid Grandpa 8 inside -1,-1 1,1", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [within X1,Z1 X2,Z2]]")]
+    [InlineData("walk-to Lantern avoid Grandpa 8 within -1,-1 house", 1, "'within' takes two corners written X,Z, not '-1,-1 house'")]
     [InlineData("walk-to Lantern avoid Grandpa -2", 1, "the distance to keep from 'Grandpa' must be positive")]
     [InlineData("walk-to Lantern avoid Grandpa near", 1, "'near' is not a number")]
     [InlineData("wait-clear Grandpa 0", 1, "the distance from 'Grandpa' must be positive")]

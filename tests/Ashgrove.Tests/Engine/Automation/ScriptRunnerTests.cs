@@ -45,6 +45,13 @@ public class ScriptRunnerTests : EngineTest
         public override void Update() => nearest = MathF.Min(nearest, Vector3.Distance(transform.position, other!.transform.position));
     }
 
+    /// <summary>Notes the lowest Z its object ever stood at.</summary>
+    private sealed class BackmostWatch : Behaviour
+    {
+        public float lowestZ = float.MaxValue;
+        public override void Update() => lowestZ = MathF.Min(lowestZ, transform.position.Z);
+    }
+
     private void OpenFloor(params Collider[] obstacles)
     {
         var grid = new NavGrid(new Vector3(-6, 0, -6), new Vector2(12, 12));
@@ -275,5 +282,24 @@ public class ScriptRunnerTests : EngineTest
         Assert.Contains(output, o => o.Contains("backs away from 'Grandpa'"));
         Assert.True(Vector3.Distance(walker.transform.position, grandpa.transform.position) >= 2.5f);
         Assert.Contains("did not arrive within 2 s", runner.Failure);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(" within -1,-1 1,6", true)]
+    public void Walk_to_with_avoid_within_an_area_does_not_back_out_of_it(string within, bool staysInside)
+    {
+        // The corridor again: backing away would take her past z = -1, out of the area (a door that shuts behind her).
+        OpenFloor(Wall(-0.9f, 0, new Vector3(0.2f, 2, 12)), Wall(0.9f, 0, new Vector3(0.2f, 2, 12)));
+        var walker = Create("Player").Tagged("Player").At(0, 0, 0).Add(new Walker());
+        var back = walker.gameObject.Add(new BackmostWatch());
+        var grandpa = Create("Grandpa").At(0, 0, 3.5f);
+        grandpa.Add(new Drifter { velocity = new Vector3(0, 0, -1) });
+        Create("Lantern").At(0, 0, 5);
+        var (runner, output) = Run("walk-to Lantern 2.5 avoid Grandpa 3" + within);
+        Assert.Contains("did not arrive within 2.5 s", runner.Failure);
+        Assert.Contains(output, o => o.Contains("backs away from 'Grandpa'"));
+        if (staysInside) Assert.True(back.lowestZ >= -1.3f, $"she backed out to z = {back.lowestZ:0.00}");
+        else Assert.True(back.lowestZ < -1.5f, $"she only backed to z = {back.lowestZ:0.00}");
     }
 }
