@@ -257,7 +257,7 @@ public sealed class DesktopHost : IDisposable
         var stats = Renderer.Stats;
         var report = BenchReport.From(Input.ScreenWidth, Input.ScreenHeight, Renderer.RenderScale,
             frame, logic, scene, ui, bare, stats.DrawCalls, stats.Triangles)
-            with { AutoScale = _autoScale != null, UiBytesPerFrame = (double)uiBytes / frame.Count };
+            with { AutoScale = _autoScale != null, UiBytesPerFrame = (double)uiBytes / frame.Count, UiBatches = Ui.LastFrame };
         Console.Out.WriteLine(report.ToString());
         return 0;
     }
