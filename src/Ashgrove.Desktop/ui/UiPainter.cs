@@ -13,7 +13,6 @@ internal sealed class UiPainter : IDisposable
     /// <summary>The key of the runs drawn with the flat shader; textured runs are keyed by their texture id.</summary>
     public const int FlatKey = -1;
 
-    private const int CornerSegments = 8;
 
     private const string FlatFragment = """
         #version 330
@@ -30,12 +29,16 @@ internal sealed class UiPainter : IDisposable
     public void Paint(UiDrawList<UiCommand> list)
     {
         LoadFlat();
+        // The UI's shapes are wound either way; none of them has a back to hide.
+        Rlgl.DisableBackfaceCulling();
         for (var run = 0; run < list.RunCount; run++)
         {
             SetFlat(list.KeyOf(run) == FlatKey);
             foreach (ref readonly var c in list.ItemsOf(run)) Execute(c);
         }
         SetFlat(false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     // Without the flat shader the default one draws shapes from Raylib's white texture: the same look, just slower.
@@ -67,10 +70,10 @@ internal sealed class UiPainter : IDisposable
                 Raylib.DrawRectangleRec(c.Rect, c.Color);
                 break;
             case UiOp.Rounded:
-                Raylib.DrawRectangleRounded(c.Rect, c.F0, CornerSegments, c.Color);
+                RoundedShapes.Fill(c.Rect, c.F0, c.Color);
                 break;
             case UiOp.RoundedLines:
-                Raylib.DrawRectangleRoundedLinesEx(c.Rect, c.F0, CornerSegments, c.F1, c.Color);
+                RoundedShapes.Outline(c.Rect, c.F0, c.F1, c.Color);
                 break;
             case UiOp.Line:
                 Raylib.DrawLineEx(c.A, c.B, c.F0, c.Color);

@@ -12,7 +12,6 @@ namespace Ashgrove.Desktop;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private const int CornerSegments = 8;
     private const int MaxCachedLayouts = 512;
     private const int FlatKey = UiPainter.FlatKey;
 
