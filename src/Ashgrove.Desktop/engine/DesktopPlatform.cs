@@ -49,13 +49,14 @@ internal sealed class DesktopPlatform : IPlatform
         Injected.ApplyTo(state);
     }
 
-    // The pad's face and shoulder buttons stand for the keys the action buttons listen to.
+    // The pad's face and shoulder buttons stand for the keys the action buttons listen to; B goes back as Esc does.
     private static readonly (GamepadButton button, Key key)[] PadKeys =
     {
         (GamepadButton.RightFaceLeft, Key.E), (GamepadButton.RightFaceUp, Key.F), (GamepadButton.LeftTrigger1, Key.Q),
         (GamepadButton.RightTrigger1, Key.R), (GamepadButton.LeftTrigger2, Key.T), (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.LeftThumb, Key.LeftShift), (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right), (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceRight, Key.Escape),
     };
 
     private static bool PadHoldsKey(Key key)

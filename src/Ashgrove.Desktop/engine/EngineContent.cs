@@ -15,6 +15,8 @@ internal sealed class EngineContent : IDesktopContent
     private readonly UiFrameDrawer _ui = new();
     private readonly RenderFrame _frame = new();
     private readonly WindowPreferences _window = new();
+    private readonly X11KeyLayout? _keyLayout = X11KeyLayout.TryOpen();
+    private bool _focused = true;
     private DesktopHost _host = null!;
     private DesktopPlatform _platform = null!;
     private GameEngine _engine = null!;
@@ -33,6 +35,7 @@ internal sealed class EngineContent : IDesktopContent
         _host = host;
         _platform = new DesktopPlatform(host, Output(host));
         _engine = new GameEngine(_platform, _launch.Registry) { PropagateExceptions = false };
+        _engine.Input.keyLayout = _keyLayout;
         if (!_launch.Start(_engine, _startScene, _platform.Injected, Screenshot, out var error))
         {
             StartError = error;
@@ -62,6 +65,9 @@ internal sealed class EngineContent : IDesktopContent
         if (runner != null && !runner.BeforeFrame() && runner.IsFinished) return false;
         _engine.Frame(dt);
         _window.Update(_host, input.Focused);
+        // The layout may have changed while the window was away.
+        if (input.Focused && !_focused) _keyLayout?.Refresh();
+        _focused = input.Focused;
         UpdateCursor(input);
         return !_platform.QuitRequested;
     }

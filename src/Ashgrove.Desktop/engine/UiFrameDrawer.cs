@@ -15,6 +15,7 @@ internal sealed class UiFrameDrawer
     private int _skipBelowDepth = int.MaxValue;
     private UiRenderer _ui = null!;
     private readonly Action<UiElementInfo> _visit;
+    private Selectable? _focused;
 
     public UiFrameDrawer() => _visit = Visit;
 
@@ -27,6 +28,7 @@ internal sealed class UiFrameDrawer
     public void Draw(GameEngine engine, UiRenderer ui)
     {
         _ui = ui;
+        _focused = engine.Ui.Focus.Shown;
         // Index loops: the lists are read through interfaces, whose enumerators would be allocated every frame.
         var videos = engine.Rendering.VideoPlayers;
         var canvases = engine.Ui.Canvases;
@@ -77,9 +79,11 @@ internal sealed class UiFrameDrawer
             case Slider slider:
                 _ui.Draw(new UiSlider(rect, slider.normalizedValue, StateOf(e, slider)) { Alpha = e.alpha });
                 _skipBelowDepth = e.depth;
+                DrawFocus(slider, rect, e.alpha);
                 return;
             case Button button:
                 DrawButton(e, button, rect);
+                DrawFocus(button, rect, e.alpha);
                 return;
         }
 
@@ -188,8 +192,14 @@ internal sealed class UiFrameDrawer
             _ui.Draw(new UiText(new UiRect(140, 560, 1000, 120), shot.caption, 30) { Align = TextAlign.Centre, VAlign = TextVAlign.Middle });
     }
 
-    private static WidgetState StateOf(UiElementInfo e, Selectable s) =>
-        !e.interactable ? WidgetState.Disabled : s.IsPressed ? WidgetState.Pressed : s.IsHovered ? WidgetState.Hover : WidgetState.Normal;
+    private void DrawFocus(Selectable s, UiRect rect, float alpha)
+    {
+        if (ReferenceEquals(s, _focused)) FocusRing.Draw(_ui, rect, alpha);
+    }
+
+    private WidgetState StateOf(UiElementInfo e, Selectable s) =>
+        !e.interactable ? WidgetState.Disabled : s.IsPressed ? WidgetState.Pressed
+        : s.Highlighted ? WidgetState.Hover : WidgetState.Normal;
 
     private static UiRect ToUi(EngineRect r) => new(r.x, r.y, r.width, r.height);
 }

@@ -7,7 +7,8 @@ namespace Ashgrove.Desktop;
 
 /// <summary>
 /// Turns the engine's cameras, renderers and lights into the 3D renderer's frame: only renderers in the rooms in
-/// view (when the world has rooms), with baked light resolved for the lamps that are on.
+/// view (when the world has rooms) on the layers the camera draws, with baked light resolved for the lamps that are
+/// on, and a pass for each camera that draws over it.
 /// </summary>
 internal sealed class WorldFrameBuilder
 {
@@ -38,14 +39,7 @@ internal sealed class WorldFrameBuilder
         var cam = world.RenderingCamera;
         if (cam == null) return false;
 
-        frame.View = new RenderView
-        {
-            Position = cam.transform.position,
-            Rotation = cam.transform.rotation,
-            FieldOfView = cam.fieldOfView,
-            Near = cam.nearClipPlane,
-            Far = cam.farClipPlane,
-        };
+        frame.View = ViewOf(cam);
         frame.Background = cam.backgroundColor;
         frame.Ambient = world.ambientLight;
         frame.Brightness = world.brightness;
@@ -68,35 +62,21 @@ internal sealed class WorldFrameBuilder
         RoomCulled = 0;
         foreach (var r in world.Renderers)
         {
-            if (!r.isActiveAndEnabled) continue;
+            if (!r.isActiveAndEnabled || !cam.Draws(r.gameObject.layer)) continue;
             if (rooms != null && (rooms.RoomsOf(r) & VisibleRooms) == 0)
             {
                 RoomCulled++;
                 continue;
             }
-            var mesh = r.mesh ?? (r.primitive is { } p ? EngineMesh.ForPrimitive(p) : null);
-            if (mesh == null || mesh.vertexCount == 0) continue;
-            var data = MeshDataFor(mesh);
-            if (data == null) continue;
-            if (r.bakedLighting is { } baked && baked.vertexCount == mesh.vertexCount) data = WithBakedLight(r, baked, data);
-            var m = r.material;
-            frame.Items.Add(new DrawItem
-            {
-                Mesh = data,
-                World = r.transform.localToWorldMatrix,
-                BaseColor = m.transparent ? m.color : m.color.WithAlpha(1),
-                Emission = m.emission,
-                Unlit = m.unlit,
-                Pattern = m.surface switch
-                {
-                    SurfaceDetail.None => SurfacePattern.None,
-                    SurfaceDetail.Planks => SurfacePattern.Planks,
-                    SurfaceDetail.Wallpaper => SurfacePattern.Wallpaper,
-                    SurfaceDetail.Plaster => SurfacePattern.Plaster,
-                    _ => SurfacePattern.Grain,
-                },
-                Gloss = m.gloss,
-            });
+            Add(frame.Items, r);
+        }
+        // What they draw is with the camera (a held lantern), so no room test.
+        foreach (var overlay in world.OverlayCameras)
+        {
+            var pass = frame.AddOverlay();
+            pass.View = ViewOf(overlay);
+            foreach (var r in world.Renderers)
+                if (r.isActiveAndEnabled && overlay.Draws(r.gameObject.layer)) Add(pass.Items, r);
         }
 
         foreach (var l in world.Lights)
@@ -111,6 +91,42 @@ internal sealed class WorldFrameBuilder
         }
         frame.Particles.Fill(world.Emitters);
         return true;
+    }
+
+    private static RenderView ViewOf(Camera cam) => new()
+    {
+        Position = cam.transform.position,
+        Rotation = cam.transform.rotation,
+        FieldOfView = cam.fieldOfView,
+        Near = cam.nearClipPlane,
+        Far = cam.farClipPlane,
+    };
+
+    private void Add(List<DrawItem> items, MeshRenderer r)
+    {
+        var mesh = r.mesh ?? (r.primitive is { } p ? EngineMesh.ForPrimitive(p) : null);
+        if (mesh == null || mesh.vertexCount == 0) return;
+        var data = MeshDataFor(mesh);
+        if (data == null) return;
+        if (r.bakedLighting is { } baked && baked.vertexCount == mesh.vertexCount) data = WithBakedLight(r, baked, data);
+        var m = r.material;
+        items.Add(new DrawItem
+        {
+            Mesh = data,
+            World = r.transform.localToWorldMatrix,
+            BaseColor = m.transparent ? m.color : m.color.WithAlpha(1),
+            Emission = m.emission,
+            Unlit = m.unlit,
+            Pattern = m.surface switch
+            {
+                SurfaceDetail.None => SurfacePattern.None,
+                SurfaceDetail.Planks => SurfacePattern.Planks,
+                SurfaceDetail.Wallpaper => SurfacePattern.Wallpaper,
+                SurfaceDetail.Plaster => SurfacePattern.Plaster,
+                _ => SurfacePattern.Grain,
+            },
+            Gloss = m.gloss,
+        });
     }
 
     // The mesh's data with the light of the lamps that are on; made again only when they change.

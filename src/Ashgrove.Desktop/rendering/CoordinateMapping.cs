@@ -50,4 +50,21 @@ public static class CoordinateMapping
         var clip = Vector4.Transform(new Vector4(ToRaylib(enginePoint), 1), ViewProjection(view, aspect));
         return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
     }
+    /// <summary>
+    /// An OpenGL perspective for <paramref name="view"/> in Raylib's layout whose depth lands in the nearest
+    /// <paramref name="depthShare"/> of the depth range (window depth 0 at the near plane to that share at the far one),
+    /// so what it draws lies in front of everything a normal projection drew and still sorts against itself.
+    /// </summary>
+    public static Matrix4x4 SqueezedProjection(in RenderView view, float aspect, float depthShare)
+    {
+        var f = 1f / MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float n = view.Near, far = view.Far;
+        var k = Math.Clamp(depthShare, 1e-6f, 1f);
+        // Row 3 of the usual matrix times k plus row 4 times (k - 1): ndc depth z becomes k z + k - 1.
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, -k * (far + n) / (far - n) + 1 - k, -2 * k * far * n / (far - n),
+            0, 0, -1, 0);
+    }
 }

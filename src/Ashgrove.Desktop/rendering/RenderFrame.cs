@@ -18,11 +18,24 @@ public sealed class RenderFrame
     public readonly List<DrawItem> Items = new();
     public readonly List<LightItem> Lights = new();
     public readonly ParticleFrame Particles = new();
+    /// <summary>Drawn after everything else, in order; passes past <see cref="OverlayCount"/> are spare.</summary>
+    public readonly List<OverlayPass> Overlays = new();
+    public int OverlayCount;
+
+    /// <summary>The next overlay pass to fill, cleared (reused from earlier frames).</summary>
+    public OverlayPass AddOverlay()
+    {
+        if (OverlayCount == Overlays.Count) Overlays.Add(new OverlayPass());
+        var pass = Overlays[OverlayCount++];
+        pass.Items.Clear();
+        return pass;
+    }
 
     public void Clear()
     {
         Items.Clear();
         Lights.Clear();
         Particles.Clear();
+        OverlayCount = 0;
     }
 }

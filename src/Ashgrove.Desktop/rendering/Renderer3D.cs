@@ -232,22 +232,13 @@ public sealed unsafe class Renderer3D : IDisposable
         _exposure = exposure;
         _shaderVignette = direct ? Math.Clamp(Vignette, 0, 1) : 0;
         _screenSize = new Vector2(w, h);
-        var (opaque, clear, culled) = Collect(frame, view.Position);
+        var (opaque, clear, culled) = Collect(frame.Items, view.Position);
 
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
-        var items = CollectionsMarshal.AsSpan(frame.Items);
         var drawCalls = 0;
         var triangles = 0;
-        for (var i = 0; i < opaque; i++) { ref var v = ref _visible[_opaque[i]]; Draw(ref items[v.Item], ref v); drawCalls++; triangles += v.Mesh.Triangles; }
-        if (clear > 0)
-        {
-            Rlgl.DisableDepthMask();
-            for (var i = 0; i < clear; i++) { ref var v = ref _visible[_clear[i]]; Draw(ref items[v.Item], ref v); drawCalls++; triangles += v.Mesh.Triangles; }
-            Rlgl.EnableDepthMask();
-        }
-        Rlgl.SetCullFace(CullBack);
+        DrawCollected(frame.Items, opaque, clear, ref drawCalls, ref triangles);
         drawCalls += _particles.Draw(frame.Particles, view, exposure, frame.Fog);
+        for (var i = 0; i < frame.OverlayCount; i++) culled += DrawOverlay(frame.Overlays[i], aspect, ref drawCalls, ref triangles);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000);
         _current = null;
@@ -266,6 +257,43 @@ public sealed unsafe class Renderer3D : IDisposable
 
         if (_frame % 120 == 0) EvictUnused();
         Stats = new RenderStats(drawCalls, culled, triangles, w, h, _meshes.Count);
+    }
+
+    private void DrawCollected(List<DrawItem> list, int opaque, int clear, ref int drawCalls, ref int triangles)
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < opaque; i++) { ref var v = ref _visible[_opaque[i]]; Draw(ref items[v.Item], ref v); drawCalls++; triangles += v.Mesh.Triangles; }
+        if (clear > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < clear; i++) { ref var v = ref _visible[_clear[i]]; Draw(ref items[v.Item], ref v); drawCalls++; triangles += v.Mesh.Triangles; }
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    // Share of the depth range an overlay's own projection squeezes its depth into. Everything drawn before lies
+    // behind it, so the overlay needs no depth clear (which Raylib does not offer apart from the colour).
+    private const float OverlayDepthShare = 1f / 1024;
+
+    /// <summary>Draws a pass over the picture with its own view and planes, in front of all drawn before; returns what it culled.</summary>
+    private int DrawOverlay(OverlayPass pass, float aspect, ref int drawCalls, ref int triangles)
+    {
+        if (pass.Items.Count == 0) return 0;
+        var view = pass.View;
+        if (!(view.Near > 0)) view.Near = 0.01f;
+        if (!(view.Far > view.Near)) view.Far = view.Near + 10;
+        // Particles go through Raylib's batch: out with them under the frame's matrices.
+        Rlgl.DrawRenderBatchActive();
+        ExtractPlanes(CoordinateMapping.ViewProjection(view, aspect));
+        var camera = CoordinateMapping.ToRaylibCamera(view);
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up));
+        Rlgl.SetMatrixProjection(CoordinateMapping.SqueezedProjection(view, aspect, OverlayDepthShare));
+        var (opaque, clear, culled) = Collect(pass.Items, view.Position);
+        DrawCollected(pass.Items, opaque, clear, ref drawCalls, ref triangles);
+        return culled;
     }
 
     private void Present(int w, int h, int screenWidth, int screenHeight)
@@ -496,9 +524,9 @@ public sealed unsafe class Renderer3D : IDisposable
         return true;
     }
 
-    private (int opaque, int clear, int culled) Collect(RenderFrame frame, Vector3 eye)
+    private (int opaque, int clear, int culled) Collect(List<DrawItem> list, Vector3 eye)
     {
-        var n = frame.Items.Count;
+        var n = list.Count;
         if (_visible.Length < n)
         {
             var size = Math.Max(n, _visible.Length * 2);
@@ -506,7 +534,7 @@ public sealed unsafe class Renderer3D : IDisposable
             _opaque = new int[size]; _opaqueKeys = new float[size];
             _clear = new int[size]; _clearKeys = new float[size];
         }
-        var items = CollectionsMarshal.AsSpan(frame.Items);
+        var items = CollectionsMarshal.AsSpan(list);
         int opaque = 0, clear = 0, culled = 0, slot = 0;
         for (var i = 0; i < n; i++)
         {

@@ -26,6 +26,12 @@ internal static class ScriptChecks
         return (label.text == expected, $"\"{label.text}\"");
     }
 
+    public static (bool ok, string found) FocusIs(GameEngine engine, string name)
+    {
+        var shown = engine.Ui.Focus.Shown?.name ?? "none";
+        return (shown == name, $"the focus on '{shown}'");
+    }
+
     public static (bool ok, string found) PrefIs(string key, string expected)
     {
         if (!Prefs.HasKey(key)) return (false, $"no preference '{key}'");

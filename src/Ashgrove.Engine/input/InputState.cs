@@ -83,6 +83,9 @@ public sealed class InputState
     public int screenWidth { get; private set; } = 1280;
     public int screenHeight { get; private set; } = 720;
 
+    /// <summary>The user's keyboard layout, for the key names shown to the player; null for the US names.</summary>
+    public IKeyLayout? keyLayout { get; set; }
+
     /// <summary>Whether the platform has reported a mouse position yet (hover needs one).</summary>
     public bool mousePresent { get; private set; }
 

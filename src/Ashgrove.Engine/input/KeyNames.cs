@@ -1,9 +1,19 @@
+using System.Globalization;
+
 namespace Ashgrove.Engine;
 
-/// <summary>Short key names: the caps drawn on buttons, and the keys that texts name to the player.</summary>
+/// <summary>
+/// Short key names: the caps drawn on buttons, and the keys that texts name to the player. Keys are bound by
+/// position; letters and the punctuation keys carry the name the user's layout gives them (see
+/// <see cref="InputState.keyLayout"/>), and the US names where there is no layout or it gives none.
+/// </summary>
 public static class KeyNames
 {
-    public static string Cap(Key key) => key switch
+    public static string Cap(Key key) =>
+        Printable(key) && LayoutName(key) is { } name ? name : UsCap(key);
+
+    /// <summary>The name on a US keyboard.</summary>
+    public static string UsCap(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
         Key.Escape => "Esc",
@@ -20,6 +30,22 @@ public static class KeyNames
         Key.Down => "Dn",
         Key.PageUp => "PgUp",
         Key.PageDown => "PgDn",
+        Key.Minus => "-",
+        Key.Equal => "=",
+        Key.Comma => ",",
+        Key.Period => ".",
         _ => key.ToString(),
     };
+
+    // The digit row keeps its digits: every layout prints them on the caps, though some type a symbol unshifted.
+    private static bool Printable(Key key) => key is >= Key.A and <= Key.Z or Key.Minus or Key.Equal or Key.Comma or Key.Period;
+
+    private static string? LayoutName(Key key)
+    {
+        if (!GameEngine.IsRunning || GameEngine.Running.Input.keyLayout is not { } layout) return null;
+        var text = layout.NameOf(key);
+        // One visible character (or a short cluster); control characters and blanks are no name.
+        if (string.IsNullOrWhiteSpace(text) || text.Length > 4 || text.Any(char.IsControl)) return null;
+        return text.ToUpper(CultureInfo.InvariantCulture);
+    }
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Ashgrove.Engine;
 
 /// <summary>
-/// A view into the scene. Of the enabled cameras on active objects, the one with the highest <see cref="depth"/>
-/// renders (on a tie, the one enabled last).
+/// A view into the scene. Of the enabled cameras on active objects that clear to a colour, the one with the highest
+/// <see cref="depth"/> renders (on a tie, the one enabled last); cameras above it that clear only depth draw over it.
 /// </summary>
 /// <remarks>
 /// Axes are left-handed: +X right, +Y up, +Z forward; the camera looks along its object's +Z with its +Y up.
@@ -49,7 +49,18 @@ public sealed class Camera : Behaviour
     public float depth { get; set; }
 
     public Color backgroundColor { get; set; } = Color.Black;
+
+    /// <summary>
+    /// A camera that clears only depth (or nothing) draws over the picture of the camera below it rather than
+    /// making its own: see <see cref="RenderWorld.OverlayCameras"/>.
+    /// </summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>The layers whose renderers this camera draws.</summary>
+    public LayerMask cullingMask { get; set; } = LayerMask.Everything;
+
+    /// <summary>Whether this camera draws renderers on <paramref name="layer"/>.</summary>
+    public bool Draws(int layer) => (cullingMask.value & (1 << (layer & 31))) != 0;
 
     /// <summary>Width over height of the picture: the engine's <see cref="RenderWorld.aspect"/>.</summary>
     public float aspect => Engine.Rendering.aspect;

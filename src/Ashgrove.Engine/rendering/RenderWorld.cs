@@ -72,19 +72,46 @@ public sealed class RenderWorld
         set => _aspect = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The aspect ratio must be positive.");
     }
 
-    /// <summary>The enabled camera with the highest depth (on a tie, the one enabled last), or null.</summary>
-    public Camera? RenderingCamera => Best(null);
+    /// <summary>
+    /// The camera the frame is drawn from: of the enabled cameras that clear to a colour, the one with the highest depth
+    /// (on a tie, the one enabled last); with none of those, the highest of all. Null without cameras.
+    /// </summary>
+    public Camera? RenderingCamera => Best(null, solidOnly: true) ?? Best(null);
 
     /// <summary>What <see cref="Camera.main"/> returns.</summary>
-    public Camera? MainCamera => Best(MainCameraTag) ?? Best(null);
+    public Camera? MainCamera => Best(MainCameraTag) ?? RenderingCamera;
 
-    private Camera? Best(string? tag)
+    /// <summary>
+    /// The cameras that draw over the rendering camera's picture, lowest depth first: enabled, clearing depth only or
+    /// nothing, and ranked above it. Each draws only the layers of its <see cref="Camera.cullingMask"/>, with its own
+    /// near and far planes (a hand-held object drawn this way never sinks into a wall it is held against).
+    /// </summary>
+    public IReadOnlyList<Camera> OverlayCameras
+    {
+        get
+        {
+            _overlays.Clear();
+            var below = RenderingCamera;
+            if (below == null) return _overlays;
+            foreach (var c in _cameras)
+                if (c != below && c.clearFlags != CameraClearFlags.SolidColor && Above(c, below)) _overlays.Add(c);
+            _overlays.Sort(static (a, b) => Above(a, b) ? 1 : Above(b, a) ? -1 : 0);
+            return _overlays;
+        }
+    }
+
+    private readonly List<Camera> _overlays = new();
+
+    private static bool Above(Camera a, Camera b) => a.depth > b.depth || (a.depth == b.depth && a.EnableOrder > b.EnableOrder);
+
+    private Camera? Best(string? tag, bool solidOnly = false)
     {
         Camera? best = null;
         foreach (var c in _cameras)
         {
             if (tag != null && !c.CompareTag(tag)) continue;
-            if (best == null || c.depth > best.depth || (c.depth == best.depth && c.EnableOrder > best.EnableOrder)) best = c;
+            if (solidOnly && c.clearFlags != CameraClearFlags.SolidColor) continue;
+            if (best == null || Above(c, best)) best = c;
         }
         return best;
     }

@@ -21,7 +21,13 @@ public abstract class Selectable : PointerTarget
 
     public override bool AcceptsPointer => IsInteractable();
 
+    /// <summary>Whether the keyboard or pad focus is on it and shows.</summary>
+    public bool IsFocused => gameObject != null && Engine.Ui.Focus.Shown == this;
+
+    /// <summary>Under the visible focus, or under the mouse while no focus shows (one highlight at a time).</summary>
+    public bool Highlighted => gameObject != null && (Engine.Ui.Focus.Shown is { } focused ? focused == this : IsHovered);
+
     /// <summary>The colour of the current state, multiplied into the tinted graphic's colour by the renderer.</summary>
     public Color CurrentTint =>
-        !IsInteractable() ? disabledColor : IsPressed ? pressedColor : IsHovered ? highlightedColor : normalColor;
+        !IsInteractable() ? disabledColor : IsPressed ? pressedColor : Highlighted ? highlightedColor : normalColor;
 }

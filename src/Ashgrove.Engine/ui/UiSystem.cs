@@ -23,7 +23,14 @@ public sealed class UiSystem
     private PointerTarget? _hover;
     private long _enableCounter;
 
-    internal UiSystem(GameEngine engine) => _engine = engine;
+    internal UiSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard and pad focus of the menus.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Active root canvases in draw order: lowest sorting order first, then creation order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -89,7 +96,8 @@ public sealed class UiSystem
         DispatchPointers(input);
         input.mouseHeldByUi = MouseHoldsControl(input);
         UpdateHover(input);
-        DispatchHotkeys(input);
+        var submitted = Focus.Process(input);
+        DispatchHotkeys(input, submitted ? Key.Enter : null);
         foreach (var j in _joysticks) j.WriteAxes(input);
         foreach (var t in _touchPads) t.WriteAxes(input);
     }
@@ -241,13 +249,14 @@ public sealed class UiSystem
         }
     }
 
-    private void DispatchHotkeys(InputState input)
+    // A key that went to the focus this frame (Enter on a focused control) clicks no hotkey.
+    private void DispatchHotkeys(InputState input, Key? taken)
     {
         if (_buttons.Count == 0 || !input.anyKeyDown) return;
         _hotkeyHits.Clear();
         foreach (var b in _buttons)
         {
-            if (b.hotkey is not { } key || !input.GetKeyDown(key) || !b.IsInteractable()) continue;
+            if (b.hotkey is not { } key || key == taken || !input.GetKeyDown(key) || !b.IsInteractable()) continue;
             var replaced = false;
             for (var i = 0; i < _hotkeyHits.Count; i++)
                 if (_hotkeyHits[i].hotkey == key)
@@ -261,6 +270,40 @@ public sealed class UiSystem
         // Clicks may change the button list, so they run after the choice is made.
         for (var i = 0; i < _hotkeyHits.Count; i++) _hotkeyHits[i].SimulateClick();
         _hotkeyHits.Clear();
+    }
+
+    /// <summary>Whether an active, interactable button has this hotkey.</summary>
+    internal bool HasHotkey(Key key)
+    {
+        foreach (var b in _buttons)
+            if (b.hotkey == key && b.IsInteractable()) return true;
+        return false;
+    }
+
+    /// <summary>Whether the pointer would reach the control at its centre (nothing covers it there).</summary>
+    internal bool IsReachable(PointerTarget target)
+    {
+        if (RootCanvasOf(target.gameObject) is not { } canvas) return false;
+        var input = _engine.Input;
+        var centre = canvas.ReferenceToScreen(target.GetRect().center, input.screenWidth, input.screenHeight);
+        var hit = Raycast(centre, out var hitCanvas, out _);
+        return hit != null && TargetOf(hit, hitCanvas!.gameObject) == target;
+    }
+
+    /// <summary>The control's rectangle in screen pixels.</summary>
+    internal Rect ScreenRectOf(PointerTarget target)
+    {
+        var input = _engine.Input;
+        var rect = target.GetRect();
+        return RootCanvasOf(target.gameObject) is { } canvas ? canvas.ReferenceToScreen(rect, input.screenWidth, input.screenHeight) : rect;
+    }
+
+    private static Canvas? RootCanvasOf(SceneObject obj)
+    {
+        Canvas? root = null;
+        for (var o = obj; o != null; o = o.parent)
+            if (o.GetComponent<Canvas>() is { enabled: true } c) root = c;
+        return root;
     }
 
     // ---- Hit testing ----

@@ -172,9 +172,16 @@ public sealed class FreeLookCam : Behaviour
         // The middle and four corners of the view: a thin ray alone slips past a door frame the near plane cuts.
         var right = m_Pivot.TransformDirection(Vector3.UnitX) * m_ClipRadius;
         var up = m_Pivot.TransformDirection(Vector3.UnitY) * m_ClipRadius;
+        // Door leaves stop blocking once they swing, so people brush past them; the camera must still keep out of them.
+        var leaves = SwingingLeafCollider.SwungIn(Engine);
         foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, right + up, right - up, -right + up, -right - up])
-            if (Physics.Raycast(origin + offset, direction, out var hit, m_DefaultDistance + m_ClipMargin, mask))
-                wanted = MathF.Min(wanted, Math.Clamp(hit.distance - m_ClipMargin, 0f, m_DefaultDistance));
+        {
+            var reach = m_DefaultDistance + m_ClipMargin;
+            if (Physics.Raycast(origin + offset, direction, out var hit, reach, mask)) reach = hit.distance;
+            foreach (var leaf in leaves)
+                if (HitsLeaf(leaf, origin + offset, direction, reach, out var at)) reach = at;
+            if (reach < m_DefaultDistance + m_ClipMargin) wanted = MathF.Min(wanted, Math.Clamp(reach - m_ClipMargin, 0f, m_DefaultDistance));
+        }
 
         if (wanted < m_CurrentDistance)
         {
@@ -185,6 +192,18 @@ public sealed class FreeLookCam : Behaviour
         else m_CurrentDistance = SmoothDamp(m_CurrentDistance, wanted, ref m_DistanceVelocity, m_ReturnTime, dt);
         m_Cam.localPosition = m_CamDefaultLocal / m_DefaultDistance * m_CurrentDistance;
         HideBody(m_CurrentDistance < m_HideBodyDistance && m_Cam.gameObject.activeInHierarchy);
+    }
+
+    private static bool HitsLeaf(SwingingLeafCollider leaf, Vector3 origin, Vector3 direction, float reach, out float distance)
+    {
+        distance = 0;
+        if (leaf.leafCollider is not BoxCollider { enabled: false } box) return false;
+        // In the leaf's own axes the ray keeps its parameter, so the distance along it is the world one.
+        if (!Matrix4x4.Invert(box.transform.localToWorldMatrix, out var toLocal)) return false;
+        var local = new Bounds(box.center, box.size / 2);
+        var from = Vector3.Transform(origin, toLocal);
+        // Brushing past a leaf with her head in it is no reason to pull the camera into her.
+        return !local.Contains(from) && local.IntersectRay(from, Vector3.TransformNormal(direction, toLocal), out distance, reach);
     }
 
     private readonly List<MeshRenderer> _hiddenBody = new();

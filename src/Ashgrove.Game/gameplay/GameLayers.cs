@@ -9,9 +9,13 @@ public static class GameLayers
     public const int IgnoreObjectLayer = 9;
     public const int Enemy = 10;
 
+    /// <summary>What she holds in first-person view: drawn by the hands' own camera, never by the eye camera.</summary>
+    public const int Held = 11;
+
     public const string PlayerName = "Player";
     public const string IgnoreObjectLayerName = "IgnoreObjectLayer";
     public const string EnemyName = "Enemy";
+    public const string HeldName = "Held";
 
     /// <summary>Names the game's layers unless a scene has named them already.</summary>
     public static void Register()
@@ -19,6 +23,7 @@ public static class GameLayers
         if (LayerMask.NameToLayer(PlayerName) < 0) LayerMask.SetLayerName(Player, PlayerName);
         if (LayerMask.NameToLayer(IgnoreObjectLayerName) < 0) LayerMask.SetLayerName(IgnoreObjectLayer, IgnoreObjectLayerName);
         if (LayerMask.NameToLayer(EnemyName) < 0) LayerMask.SetLayerName(Enemy, EnemyName);
+        if (LayerMask.NameToLayer(HeldName) < 0) LayerMask.SetLayerName(Held, HeldName);
     }
 
     /// <summary>The index of a named layer, registering the game's names first.</summary>

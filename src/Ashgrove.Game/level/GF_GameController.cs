@@ -479,6 +479,7 @@ public sealed class GF_GameController : Behaviour
     public void RetryLevel()
     {
         Game_Elements.LoadingScreen?.SetActive(true);
+        Session.RetryPending = true;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 

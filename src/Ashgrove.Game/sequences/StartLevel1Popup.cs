@@ -19,11 +19,25 @@ public sealed class StartLevel1Popup : Behaviour
     public SceneObject? CanvasObj;
     public AudioSource? audiosource;
 
+    /// <summary>A retry goes straight to play: the flight is seen once per fresh start of the level.</summary>
+    public bool skipFlight;
+
+    /// <summary>What the flight's end gives her besides the play interface (her keys, the tutorial); run at once when skipped.</summary>
+    public Action? handOver;
+
     public override void Start()
     {
         if (GameManager.Instance.CurrentLevel != 1) return;
         PlayerController?.SetActive(true);
-        StartSequence(TimeDelay());
+        if (!skipFlight)
+        {
+            StartSequence(TimeDelay());
+            return;
+        }
+        Log.Info("Level 1 retried: the flight is skipped.");
+        FadeOutPanel?.SetActive(false);
+        CanvasObjectFunction();
+        handOver?.Invoke();
     }
 
     private IEnumerable<Wait> TimeDelay()

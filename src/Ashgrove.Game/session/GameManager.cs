@@ -21,6 +21,9 @@ public sealed class GameManager
     public int SessionStatus;
     public bool SessionAd;
 
+    /// <summary>Set by a retry and taken by the gameplay scene it reloads, so the level's one-time opening is not replayed.</summary>
+    public bool RetryPending;
+
     private GameManager() { }
 
     /// <summary>The session, created on first use and kept until the process ends.</summary>
@@ -28,6 +31,14 @@ public sealed class GameManager
 
     /// <summary>Starts a fresh session, as a new process would (tests).</summary>
     internal static void ResetSession() => instance = null;
+
+    /// <summary>Whether this load of the gameplay scene is a retry; asking clears it, so the next fresh start is not one.</summary>
+    public bool TakeRetry()
+    {
+        var retry = RetryPending;
+        RetryPending = false;
+        return retry;
+    }
 
     /// <summary>One objective of the running level is done.</summary>
     public void TaskComplete()

@@ -26,6 +26,9 @@ public static class KeyBindings
         Key.LeftAlt, Key.RightAlt, Key.F11, Key.F2, Key.Enter,
     ];
 
+    /// <summary>The walking keys as the player's layout names them ("W A S D" on a US keyboard).</summary>
+    public static string WalkKeys() => string.Join(' ', new[] { Key.W, Key.A, Key.S, Key.D }.Select(KeyNames.Cap));
+
     private static string PrefKey(Action a) => "Key." + a.Id;
 
     public static Key Get(Action a)

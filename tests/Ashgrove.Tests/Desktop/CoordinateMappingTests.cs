@@ -91,4 +91,28 @@ public class CoordinateMappingTests
         Assert.Equal(1, Vector3.Transform(Vector3.UnitZ, up).Y, 4);
         Assert.Equal(Quaternion.Identity, CoordinateMapping.LookRotation(Vector3.Zero, Vector3.UnitY));
     }
+    [Theory]
+    [InlineData(0.01f)] // the near plane
+    [InlineData(0.3f)]
+    [InlineData(2.9f)]
+    [InlineData(3f)] // the far plane
+    public void A_squeezed_projection_puts_a_point_where_the_usual_one_does_with_its_depth_in_the_nearest_sliver(float distance)
+    {
+        var view = Looking(Vector3.Zero, Vector3.UnitZ) with { Near = 0.01f, Far = 3f };
+        const float share = 0.001f;
+        var usual = Raymath.MatrixPerspective(view.FieldOfView * MathF.PI / 180, (double)W / H, view.Near, view.Far);
+        var squeezed = CoordinateMapping.SqueezedProjection(view, (float)W / H, share);
+        // Raylib's matrices hold the rows of M in M11..M44 and take column vectors: clip = M v.
+        Vector3 Ndc(Matrix4x4 m, Vector3 p)
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1), Matrix4x4.Transpose(m));
+            return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+        }
+        var point = new Vector3(0.2f * distance, -0.1f * distance, -distance); // Raylib space: ahead is -Z
+        var (a, b) = (Ndc(usual, point), Ndc(squeezed, point));
+        Assert.Equal(a.X, b.X, 4);
+        Assert.Equal(a.Y, b.Y, 4);
+        // Window depth (ndc z mapped to 0..1) scaled into 0..share.
+        Assert.Equal((a.Z + 1) / 2 * share, (b.Z + 1) / 2, 6);
+    }
 }

@@ -48,6 +48,31 @@ public class WorldFrameBuilderTests : EngineTest
     }
 
     [Fact]
+    public void A_camera_drawing_over_the_view_gets_a_pass_of_its_own_layers_with_its_own_near_plane()
+    {
+        const int held = 11;
+        var eyes = Create("Eyes").Add(new Camera { nearClipPlane = 0.05f, cullingMask = new LayerMask(~(1 << held)) });
+        var hands = Create("Hands", eyes.gameObject).Add(new Camera { nearClipPlane = 0.01f, depth = 1, clearFlags = CameraClearFlags.DepthOnly, cullingMask = LayerMask.Of(held) });
+        Create("Wall").At(0, 0, 0.3f).WithMesh(Primitive.Cube, Ashgrove.Engine.Color.Gray);
+        var lantern = Create("Lantern").At(0, 0, 0.45f).WithMesh(Primitive.Sphere, Ashgrove.Engine.Color.Red);
+        lantern.layer = held;
+
+        Assert.True(_builder.Fill(Engine, _frame));
+        var wall = Assert.Single(_frame.Items);
+        Assert.Equal(0.3f, wall.World.M43);
+        Assert.Equal(0.05f, _frame.View.Near);
+        Assert.Equal(1, _frame.OverlayCount);
+        var pass = _frame.Overlays[0];
+        Assert.Equal(0.01f, pass.View.Near);
+        Assert.Equal(0.45f, Assert.Single(pass.Items).World.M43);
+
+        hands.enabled = false;
+        _builder.Fill(Engine, _frame);
+        Assert.Equal(0, _frame.OverlayCount);
+        Assert.Single(_frame.Items);
+    }
+
+    [Fact]
     public void A_changed_mesh_is_converted_again_under_the_same_key()
     {
         Create("Cam").Add(new Camera());

@@ -1,7 +1,8 @@
 namespace Ashgrove.Engine;
 
 /// <summary>
-/// expect scene NAME | active OBJECT | inactive OBJECT | text LABEL "TEXT" | log "LINE" | pref KEY VALUE:
+/// expect scene NAME | active OBJECT | inactive OBJECT | text LABEL "TEXT" | log "LINE" | pref KEY VALUE |
+/// focus OBJECT (the visible keyboard or pad focus; "none" for none):
 /// checked at once; the script fails when it is not so.
 /// </summary>
 public sealed record ExpectCommand(int Line, string Text, string What, string Name, string? Value) : ScriptCommand(Line, Text)
@@ -9,7 +10,7 @@ public sealed record ExpectCommand(int Line, string Text, string What, string Na
     // Expectation → how many words follow it.
     private static readonly Dictionary<string, int> Kinds = new()
     {
-        ["scene"] = 1, ["active"] = 1, ["inactive"] = 1, ["text"] = 2, ["log"] = 1, ["pref"] = 2,
+        ["scene"] = 1, ["active"] = 1, ["inactive"] = 1, ["text"] = 2, ["log"] = 1, ["pref"] = 2, ["focus"] = 1,
     };
 
     public override string Verb => "expect";
@@ -30,6 +31,7 @@ public sealed record ExpectCommand(int Line, string Text, string What, string Na
             "inactive" => ScriptChecks.ActiveIs(Name, false),
             "text" => ScriptChecks.TextIs(Name, Value!),
             "log" => (runner.Log.Contains(Name), "no such log line"),
+            "focus" => ScriptChecks.FocusIs(runner.Engine, Name),
             _ => ScriptChecks.PrefIs(Name, Value!),
         };
         return ok ? ScriptStep.Done : runner.Fail(this, $"found {found}");

@@ -23,6 +23,7 @@ public static class SoundNames
     public const string GrandpaGrowl = "grandpa_growl";
     public const string Owl = "owl";
     public const string BulbPop = "bulb_pop";
+    public const string Birds = "birds";
 
     // Loops.
     public const string Breath = "breath";
@@ -49,7 +50,7 @@ public static class SoundNames
     public static readonly IReadOnlyList<string> All = FootstepsWood.Concat(FootstepsStone).Concat(FootstepsGravel).Concat(new[]
     {
         DoorCreak, DoorSlam, LockClick, Thud, GlassBreak, Chime, MatchStrike, KeyPickup, BreakerClunk,
-        UiClick, UiHover, CaughtSting, FailSting, SuccessSting, GrandpaStep, GrandpaGrowl, Owl, BulbPop,
+        UiClick, UiHover, CaughtSting, FailSting, SuccessSting, GrandpaStep, GrandpaGrowl, Owl, BulbPop, Birds,
         Breath, GrandpaBreath, Heartbeat, GasHiss, FireCrackle, Bats, ElectricBuzz, MusicDrone, ChaseTheme, Typing, Wind,
     }).ToArray();
 

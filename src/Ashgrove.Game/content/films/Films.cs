@@ -23,6 +23,13 @@ public static class Films
     private static readonly Color BatColour = Color.FromHex("#2b2126");
     private static readonly Vector3 BatSize = new(0.46f, 0.05f, 0.18f);
 
+    // The ending's morning: a pale sky, a low warm sun behind the trees, the night's fog thinning to a rosy haze.
+    private static readonly Color DawnWash = new(1, 0.85f, 0.7f, 0.12f);
+    private static readonly Color DawnSky = Color.FromHex("#a9b6cc");
+    private static readonly Color DawnHaze = Color.FromHex("#b7a7a4");
+    private static readonly Color DawnAmbient = Color.FromHex("#6c6470");
+    private static readonly Color SunLight = Color.FromHex("#f2c6a0");
+
     /// <summary>Level 3: the cellar steps give way under her and the lantern breaks at the bottom.</summary>
     public static FilmParts CellarFall(Scene scene, SceneObject parent)
     {
@@ -117,20 +124,21 @@ public static class Films
         ]);
     }
 
-    /// <summary>Level 7: out of the back door into the night, the house behind them.</summary>
+    /// <summary>Level 7: out of the back door into the dawn, the house behind them.</summary>
     public static FilmParts Ending(Scene scene, SceneObject parent)
     {
         var step = HousePlan.Spot("ExitDoorStep");
         var clip = new VideoClip(EndingName, 11)
             .AddShot(0, "", "The door gives. Cold air, at last.", Sound(SoundNames.DoorCreak), Live)
-            .AddShot(3.5f, "", "Granny holds her hand all the way down the path.", null, Live)
-            .AddShot(7, "", "Behind them, the old house goes quiet.", Sound(SoundNames.SuccessSting), Dim);
+            .AddShot(3.5f, "", "Granny holds her hand all the way down the path.", Sound(SoundNames.Birds), Live)
+            .AddShot(7, "", "Behind them, the old house goes quiet.", Sound(SoundNames.SuccessSting), DawnWash);
         var film = Build(scene, parent, clip,
         [
             new(step + new Vector3(0, 1.6f, -2.4f), step + new Vector3(0, 1.6f, -0.4f), step + new Vector3(0, 1.2f, 2), step + new Vector3(0, 1, 4)),
             new(step + new Vector3(2.5f, 1.4f, 3.5f), step + new Vector3(1.5f, 2.5f, 6), step, step + new Vector3(0, 0.5f, -2)),
             new(step + new Vector3(0, 3, 8), step + new Vector3(0, 6, 14), new(-4, 1.5f, 4), new(0, 2, 0)),
         ]);
+        Dawn(scene, film, step);
 
         // Her stand-in walks out of the door and away down the path.
         var actor = scene.Create("FilmAveliOut", film.Screen).At(step);
@@ -140,6 +148,27 @@ public static class Films
             .Position("", 11, step + new Vector3(0.8f, 0, 9));
         actor.Add(new AnimationController()).AddState("Away", away);
         return film;
+    }
+
+    // While the ending shows: the morning's air and sky, the sun low behind the house, and its warm light on the back
+    // of the house and the path (the house's own light is baked, so the sun on it is lamps the film brings).
+    private static void Dawn(Scene scene, FilmParts film, Vector3 step)
+    {
+        var screen = film.Screen;
+        screen.Add(new SceneLookWhileActive { ambient = DawnAmbient, fogColor = DawnHaze, fogDensity = 0.014f, blendSeconds = 4 });
+        var camera = screen.transform.Find(EndingName + "Camera")?.gameObject.GetComponent<Camera>();
+        if (camera != null) camera.backgroundColor = DawnSky;
+        scene.Create("Dawn", screen).Rotated(25, 160, 0).Add(new Light { type = LightType.Directional, color = SunLight, intensity = 0.9f });
+        foreach (var x in new[] { -5f, 5f })
+            scene.Create("DawnOnTheHouse" + (x < 0 ? "West" : "East"), screen).At(step + new Vector3(x, 4, 7))
+                .Add(new Light { color = SunLight, intensity = 1.3f, range = 16 });
+        var glow = new Material(Color.FromHex("#e9b48c")) { unlit = true };
+        var sun = new Material(Color.FromHex("#fff0c8")) { unlit = true };
+        // Far beyond the roof, inside the film camera's reach: a band of warm light along the horizon and the sun in it;
+        // a paler band the other way, where the path leads.
+        scene.Create("DawnHorizon", screen).At(step.X, 3, step.Z - 44).WithMesh(Primitive.Cube, glow).Scaled(260, 10, 0.5f);
+        scene.Create("DawnHorizonAhead", screen).At(step.X, 2, step.Z + 40).WithMesh(Primitive.Cube, new Material(Color.FromHex("#c9b2a6")) { unlit = true }).Scaled(260, 8, 0.5f);
+        scene.Create("DawnSun", screen).At(step.X + 9, 7, step.Z - 43).WithMesh(Primitive.Sphere, sun).Scaled(4, 4, 4);
     }
 
     /// <summary>Every film, built under <paramref name="parent"/> (the showroom and the tests look at them side by side).</summary>

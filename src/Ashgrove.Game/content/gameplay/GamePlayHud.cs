@@ -19,6 +19,7 @@ internal static class GamePlayHud
     {
         var root = UiKit.Canvas(scene, "HudCanvas", sortingOrder: 0);
         var group = root.Add(new CanvasGroup());
+        PlayKeys.Gate(scene, inLevel: true);
 
         var pause = UiKit.Button(root, "PauseGame", RectLayout.Anchored(Vector2.Zero, new(UiStyle.Margin / 2, UiStyle.Margin / 2), new(64, 64)), "", Key.Escape);
         UiKit.Icon(pause.gameObject, "Icon", RectLayout.Fill(14), IconNames.Pause);

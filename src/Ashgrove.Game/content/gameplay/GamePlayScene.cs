@@ -28,6 +28,7 @@ public static class GamePlayScene
         // Made side by side (and once per process), so a first load waits for the longest clip only.
         Parallel.ForEach(Sounds, name => UiSounds.Clip(name));
         var level = Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelRecords.LevelCount);
+        var retry = GameManager.Instance.TakeRetry();
 
         scene.Create("PlayerSettings").Add(new SettingsApplier());
         scene.Create("AdsMediation").Add(new AdsMediation
@@ -66,10 +67,10 @@ public static class GamePlayScene
         world.Rig.Root.GetComponent<PlayerScript>()!.gameplayManagerScript = hub;
         GrandpaContent.Build(scene, world, hub, look);
         var fades = GamePlayFades.Build(scene, hub, world.Rig, hud.Root);
-        Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look);
+        Level1Content.Build(scene, world.LevelObjects[0], world.Rig, hub, fades.Main, hud, look, retry);
         var fall = Level3Fall.Build(scene, world.LevelObjects[2], hub, world.Rig);
         Level2Content.BuildScenes(scene, level2, world.LevelObjects[1], hub, fades.Main, world.Rig, hud.Root, look);
-        Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall);
+        Level3Content.Build(scene, world.LevelObjects[2], hub, fades.Main, hud.Root, fall, world.Rig, look);
         var breaker = Level5Breaker.Build(scene, world.LevelObjects[4], hub, world.Rig, fades.Main);
         TorchLevels.Build(scene, world, hub, fades.Main, hud.Root, breaker, look);
         Level6Content.Build(scene, world, hub, fades, look);

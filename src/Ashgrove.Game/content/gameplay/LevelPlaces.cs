@@ -5,12 +5,10 @@ namespace Ashgrove.Game.Content;
 
 /// <summary>
 /// Where each level happens in the house: the heroine's start (a spot on the floor and the way she faces, into the
-/// room) and one marker per objective, all under the level's root ("Level1".."Level7", authored inactive).
+/// room) and one place per objective, all under the level's root ("Level1".."Level7", authored inactive).
 /// </summary>
 internal static class LevelPlaces
 {
-    private static readonly Color FinishGlow = Color.FromHex("#8c2f25");
-
     private sealed record Place(Vector3 Spawn, float Yaw, Vector3[] Finish);
 
     // By level: the start room; the objectives' places. Yaw 0 faces +Z (towards the back of the house). Spawns keep
@@ -58,9 +56,9 @@ internal static class LevelPlaces
             for (var k = 0; k < count; k++)
             {
                 var at = k < place.Finish.Length ? place.Finish[k] : place.Spawn;
-                var marker = scene.Create($"FinishPoint{level}_{k + 1}", roots[l]).At(at + new Vector3(0, 0.01f, 0)).Scaled(0.8f, 0.02f, 0.8f);
-                marker.WithMesh(Primitive.Cylinder, new Material(FinishGlow) { emission = FinishGlow * 0.6f });
-                finish[l][k] = marker;
+                // Only a place: the trail leads to it and the task line names it. A glowing disc on the floor there
+                // lay under her feet on level 1 and read as part of her.
+                finish[l][k] = scene.Create($"FinishPoint{level}_{k + 1}", roots[l]).At(at);
             }
         }
         return (roots, spawns, finish);

@@ -8,6 +8,7 @@ public static class HeroineRig
 {
     public const string RootName = "Aveli";
     public const string CameraRigName = "CameraRig";
+    public const string HandsCameraName = "handsCamera";
     public const float CapsuleRadius = 0.28f;
     public const float CapsuleHeight = 1.7f;
     public const float PivotHeight = 1.5f;
@@ -44,6 +45,7 @@ public static class HeroineRig
         {
             looks[i] = HeroineModel.Build(scene, root, HeroineLook.All[i]);
             faces[i] = looks[i].transform.Find(HeroineModel.Paths.Head)!.gameObject.Tagged(GameTags.Face);
+            ContactShadow.Build(scene, looks[i]);
             animators[i] = looks[i].Add(new AnimationController());
             clips.AddStates(animators[i]);
             if (i != look) looks[i].SetActive(false);
@@ -96,7 +98,16 @@ public static class HeroineRig
             .Add(new Light { type = LightType.Point, color = Color.FromHex("#c9c4d8"), intensity = 0.55f, range = 4.5f });
 
         var fps = scene.Create("fpsCamera", pivot).At(0, 0.08f, 0.12f).Tagged(GameTags.MainCamera);
-        fps.Add(new Camera { fieldOfView = 65, nearClipPlane = 0.03f, farClipPlane = 60, depth = 1, backgroundColor = Color.FromHex("#030305") });
+        var eyes = fps.Add(new Camera { fieldOfView = 65, nearClipPlane = 0.03f, farClipPlane = 60, depth = 1, backgroundColor = Color.FromHex("#030305") });
+        var held = GameLayers.Of(GameLayers.HeldName);
+        eyes.cullingMask = new LayerMask(~(1 << held));
+        // What she holds is drawn over the room from her eyes with a near plane of its own: held against a wall, it
+        // stays whole in front of it instead of vanishing into it.
+        scene.Create(HandsCameraName, fps).Add(new Camera
+        {
+            fieldOfView = 65, nearClipPlane = 0.01f, farClipPlane = 3, depth = 2,
+            clearFlags = CameraClearFlags.DepthOnly, cullingMask = LayerMask.Of(held),
+        });
         var camera2 = scene.Create("Camera2", fps);
         var first = scene.Create("FirstHand", fps).At(0.24f, -0.22f, 0.45f);
         var second = scene.Create("SecondHand", fps).At(-0.24f, -0.22f, 0.45f);

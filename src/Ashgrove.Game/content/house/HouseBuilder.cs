@@ -67,6 +67,9 @@ internal static class HouseBuilder
         var ground = scene.Create("Ground", root).Tagged(GameTags.Ground);
         var area = HousePlan.NavArea;
         ground.Add(new BoxCollider { center = new Vector3(area.center.X, -0.1f, area.center.Z), size = new Vector3(area.width + 4, 0.2f, area.depth + 4) });
+        // Not for walking: the camera rig's wall test needs it, or looking down lifts her camera out through the roof.
+        var roof = HousePlan.Footprint;
+        scene.Create("Ceiling", root).Add(new BoxCollider { center = new Vector3(roof.center.X, HousePlan.WallHeight + 0.1f, roof.center.Z), size = new Vector3(roof.width, 0.2f, roof.depth) });
 
         Audio.HouseAcoustics.Build(scene, root);
         var spots = scene.Create("Spots", root);

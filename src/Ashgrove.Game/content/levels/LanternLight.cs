@@ -18,6 +18,7 @@ internal static class LanternLight
         holder.Add(new SphereCollider { isTrigger = true, radius = 0.12f });
         var light = scene.Create("LanternLightObj", holder);
         light.Add(new Light { type = LightType.Point, color = Warm, intensity = 1.6f, range = 6.5f });
+        light.Add(new KeepOutOfWalls());
         scene.Create("Flame", light).At(0, -0.005f, 0).Add(ParticlePresets.Flame(0.12f));
         light.SetActive(false);
         return holder.Add(new LanternLightScript { LanternLightObj = light, ObjectTrigger = objectTrigger });

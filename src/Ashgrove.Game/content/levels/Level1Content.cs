@@ -20,7 +20,7 @@ internal static class Level1Content
     public sealed record Parts(StartLevel1Popup Flight, GameTutorial Tutorial, SceneObject DoorSlam, SceneObject LightsOffZone);
 
     public static Parts Build(Scene scene, SceneObject level, HeroineRigParts rig, GamePlayManagerScript hub, FunctionCallonAnimationScript main,
-        GamePlayHud.Parts hud, int look)
+        GamePlayHud.Parts hud, int look, bool retry)
     {
         var playing = GameManager.Instance.CurrentLevel == 1;
         var canvas = scene.Create("Level1Canvas", level);
@@ -53,7 +53,7 @@ internal static class Level1Content
 
         var tutorial = Level1Tutorial.Build(scene, canvas, hub);
         var cameraGuide = CameraGuide(canvas);
-        var flight = Level1Flight.Build(scene, level, canvas, hud.Root, hub, main, tutorial.gameObject, voiceOver, rig.Control);
+        var flight = Level1Flight.Build(scene, level, canvas, hud.Root, hub, main, tutorial.gameObject, voiceOver, rig.Control, retry);
         var (doorSlam, slamEnd) = BuildDoorSlam(scene, level, rig, main, look);
 
         // Going back to the front door to see what slammed it is what the house waits for.

@@ -6,17 +6,25 @@ namespace Ashgrove.Game.Content;
 /// <summary>
 /// Level 1's opening flight ("CameraMoveLeftRight", 10 s): from the dark yard the camera sweeps across the front of
 /// the house, comes up the path to the open front door and glides into the hall to settle behind her; a dip to black
-/// hands over to her own camera, the play interface and the tutorial.
+/// hands over to her own camera, the play interface and the tutorial. A retry skips it and hands over at once.
 /// </summary>
 internal static class Level1Flight
 {
     private const float Handover = 9.55f;
+    private static readonly Color MoonlitSky = Color.FromHex("#151e33");
 
     public static StartLevel1Popup Build(Scene scene, SceneObject level, SceneObject canvas, SceneObject playInterface, GamePlayManagerScript hub,
-        FunctionCallonAnimationScript main, SceneObject tutorial, AudioSource voiceOver, ThirdPersonUserControl control)
+        FunctionCallonAnimationScript main, SceneObject tutorial, AudioSource voiceOver, ThirdPersonUserControl control, bool retry)
     {
         var camera = scene.Create("FlightCamera", level).Inactive();
-        camera.Add(new Camera { fieldOfView = 58, nearClipPlane = 0.05f, farClipPlane = 80, depth = 10, backgroundColor = HousePalette.NightSky });
+        camera.Add(new Camera { fieldOfView = 58, nearClipPlane = 0.05f, farClipPlane = 80, depth = 10, backgroundColor = MoonlitSky });
+        // Outside, the house's fog would swallow the whole façade: a thinner, moonlit haze for the flight only.
+        camera.Add(new SceneLookWhileActive { ambient = HousePalette.Ambient * 2.4f, fogColor = MoonlitSky, fogDensity = 0.03f });
+        // The moon on the façade, as the yard had it: live lights (the house's own moon is baked in) for the flight only.
+        var moon = scene.Create("FlightMoon", level).Inactive();
+        foreach (var x in new[] { -7f, 5f })
+            scene.Create("FlightMoon" + (x < 0 ? "West" : "East"), moon).At(x, 7, -17)
+                .Add(new Light { color = HousePalette.MoonLight, intensity = 1.6f, range = 17 });
         var anim = camera.Add(new AnimationController());
 
         // Cinema bars for the length of the flight, and the dip to black at its end.
@@ -35,7 +43,16 @@ internal static class Level1Flight
             PlayerController = hub.controllspannel,
             CanvasObj = playInterface,
             audiosource = voiceOver,
+            skipFlight = retry,
         });
+        void ReleaseHer() => control.enabled = true;
+        void ShowTutorial() => tutorial.SetActive(true);
+        popup.handOver = () =>
+        {
+            ReleaseHer();
+            ShowTutorial();
+            main.ButtonObjFunction();
+        };
 
         var (spawn, _) = LevelPlaces.Start(1);
         var door = HousePlan.Door("FrontDoor").Center;
@@ -53,11 +70,13 @@ internal static class Level1Flight
             clip.Position("", t, at, Ease.InOutSine).Rotation("", t, EulerAngles.LookRotation(lookAt - at, Vector3.UnitY), Ease.InOutSine);
         // She stands still while the camera flies; her keys come back with the handover.
         clip.AddEvent(0, () => control.enabled = false, "HoldHer");
-        clip.AddEvent(Handover, () => control.enabled = true, "ReleaseHer");
+        clip.AddEvent(0, () => moon.SetActive(true), "MoonUp");
+        clip.AddEvent(Handover, () => moon.SetActive(false), "MoonDown");
+        clip.AddEvent(Handover, ReleaseHer, nameof(ReleaseHer));
         clip.AddEvent(1.5f, popup.VoiceOverFunction, nameof(StartLevel1Popup.VoiceOverFunction));
         clip.AddEvent(Handover - dip.Timing.Black, popup.FadeInFadeOutFunction, nameof(StartLevel1Popup.FadeInFadeOutFunction));
         clip.AddEvent(Handover, popup.CanvasObjectFunction, nameof(StartLevel1Popup.CanvasObjectFunction));
-        clip.AddEvent(Handover, () => tutorial.SetActive(true), nameof(GameTutorial));
+        clip.AddEvent(Handover, ShowTutorial, nameof(GameTutorial));
         clip.AddEvent(Handover, main.ButtonObjFunction, nameof(FunctionCallonAnimationScript.ButtonObjFunction));
         // Last: the camera carries this clip's controller.
         clip.AddEvent(Handover, () => camera.SetActive(false), "FlightCameraOff");

@@ -20,7 +20,7 @@ internal static class Level1Tutorial
         var hint = Key(Find(scene, nameof(DisableObjectScript.HintObjActiveFunction)), Engine.Key.H);
         string[] messages =
         [
-            $"Walk with W A S D or the arrow keys.\n{run} switches between walking and running.",
+            $"Walk with {KeyBindings.WalkKeys()} or the arrow keys.\n{run} switches between walking and running.",
             $"Move the mouse to look around.\nHold Alt to point at the buttons; {pause} pauses the game.",
             $"{pick} picks up what is in reach, {drop} puts it down,\n{use} uses it where it fits. {hint} gives a hint when you are stuck.",
         ];

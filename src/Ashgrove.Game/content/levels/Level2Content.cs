@@ -106,13 +106,19 @@ internal static class Level2Content
     }
 
     // A cylinder from one point to another.
-    private static void Limb(Scene scene, SceneObject parent, string name, Vector3 from, Vector3 to, float thickness, Material material)
+    internal static void Limb(Scene scene, SceneObject parent, string name, Vector3 from, Vector3 to, float thickness, Material material)
     {
         var d = to - from;
         var part = PickableKit.Part(scene, parent, name, Primitive.Cylinder, (from + to) / 2, new(thickness, d.Length(), thickness), material);
-        var dir = Vector3.Normalize(d);
+        part.transform.localRotation = UpAlong(d);
+    }
+
+    /// <summary>The turn that points local +Y (a cylinder's length) along a direction.</summary>
+    internal static Quaternion UpAlong(Vector3 direction)
+    {
+        var dir = Vector3.Normalize(direction);
         var axis = Vector3.Cross(Vector3.UnitY, dir);
         var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1, 1));
-        part.transform.localRotation = axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 }

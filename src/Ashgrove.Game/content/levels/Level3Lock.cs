@@ -104,6 +104,8 @@ internal static class Level3Lock
             {
                 main.PlayerObjectActiveFunction();
                 hub.DropObjectFunction();
+                // The padlock is gone: nothing is left in reach there.
+                place.SetActive(false);
                 onEnd();
             }, nameof(main.PlayerObjectActiveFunction));
         anim.AddState(TryState, tryClip).AddState(pinClip.name, pinClip);

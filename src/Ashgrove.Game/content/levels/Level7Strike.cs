@@ -52,6 +52,8 @@ internal static class Level7Strike
     {
         var at = grandpa.WayPoint!.position;
         var root = scene.Create("BatStrikeScene", level).Inactive();
+        // Laid out for his mark; played where he really stopped, so the swing meets his body.
+        root.Add(new StageAtTarget { target = grandpa.transform, laidOutAt = at });
         CutSceneCamera.Build(scene, root, "BatStrikeCamera", at + new Vector3(2.3f, 1.5f, -1.6f), at + new Vector3(0, 1.0f, -0.7f), 50, Color.FromHex("#ffb070"), 5);
 
         var aveli = scene.Create("StrikeAveli", root).At(at + new Vector3(0, 0, -1.25f));
@@ -62,25 +64,21 @@ internal static class Level7Strike
         swing.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.12f, 0.85f, 0.12f), center = new Vector3(0, 0.45f, 0) });
         swing.Add(new RigidBody { isKinematic = true, useGravity = false });
         var thud = root.Add(new AudioSource { channel = AudioChannel.Effects, clip = UiSounds.Audible(scene.Engine) ? UiSounds.Clip(SoundNames.Thud) : null });
+        swing.Add(new BatBlow { target = grandpa.gameObject, thud = thud });
+        // In her fist: the clip turns the bat, her arm carries it.
+        var fist = model.transform.Find(HeroineModel.Paths.RightHand);
+        swing.Add(new KeepAtHand { hand = fist });
+        if (fist != null) swing.transform.position = fist.position;
 
         // The bat sweeps from over her right shoulder across his chest.
-        var hand = at + new Vector3(0.25f, 1.2f, -0.95f);
         var anim = root.Add(new AnimationController());
         anim.AddState(StrikeState, new AnimationClip(StrikeState, StrikeLength)
             .Rotation(arm, 0, new Vector3(-40, 0, 0)).Rotation(arm, 0.6f, new Vector3(-150, 0, 30)).Rotation(arm, HitTime, new Vector3(-80, 0, -30), Ease.InOutSine)
-            .Position("StrikeBat", 0, hand + new Vector3(0.1f, 0.1f, -0.2f)).Position("StrikeBat", 0.6f, hand + new Vector3(0.15f, 0.35f, -0.2f))
-            .Position("StrikeBat", HitTime, hand + new Vector3(-0.1f, -0.1f, 0.35f), Ease.InOutSine).Position("StrikeBat", 1.3f, hand + new Vector3(-0.4f, -0.3f, 0.2f))
-            .Rotation("StrikeBat", 0, new Vector3(-20, 0, -30)).Rotation("StrikeBat", 0.6f, new Vector3(-60, 0, -40))
-            .Rotation("StrikeBat", HitTime, new Vector3(-90, 60, 0), Ease.InOutSine).Rotation("StrikeBat", 1.3f, new Vector3(-110, 90, 0))
+            // Up over her shoulder, cocked, then the barrel driven through his chest and on past him.
+            .Rotation("StrikeBat", 0, Level2Content.UpAlong(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Level2Content.UpAlong(new(0.4f, 0.7f, -0.6f)))
+            .Rotation("StrikeBat", HitTime, Level2Content.UpAlong(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Level2Content.UpAlong(new(-0.9f, -0.2f, 0.35f)))
             // Felled against the back door, his axe would strike it and stand him up again.
             .AddEvent(0, () => { foreach (var axe in grandpa.gameObject.GetComponentsInChildren<GrandpaAxeScript>()) axe.enabled = false; }, "AxeDown")
-            // The blow lands whether or not the swing's zone met his body in the same physics step.
-            .AddEvent(HitTime, () =>
-            {
-                thud.Play();
-                grandpa.ObjectDieDisable?.SetActive(false);
-                GrandpaStates.Ensure(grandpa.ani, GrandpaStates.Die);
-            }, "BatHit")
             .AddEvent(StrikeLength, () =>
             {
                 var body = grandpa.GetComponent<CapsuleCollider>();
@@ -96,10 +94,15 @@ internal static class Level7Strike
         return root;
     }
 
-    // Out of the back door: the door swings, and as she reaches it the film takes over; its end completes the objective.
+    // Out of the back door: the door swings out (Grandpa, coming to guard it, may have opened it already: it is not
+    // shut in her face), and as she reaches it the film takes over; its end completes the objective.
     private static void Leave(PlayerZone zone, GamePlayWorld world, FunctionCallonAnimationScript main, FilmParts film)
     {
-        Scene.Find("ExitDoor")?.GetComponent<InteractiveObject>()?.PerformAction();
+        if (Scene.Find("ExitDoor")?.GetComponent<InteractiveObject>() is { isOpen: false } door)
+        {
+            door.PositionChoice = true;
+            door.PerformAction();
+        }
         zone.Invoke(() =>
         {
             world.Rig.Root.SetActive(false);
@@ -114,15 +117,10 @@ internal static class Level7Strike
         }, DoorStep + film.Player.clip!.length);
     }
 
-    // Granny walks out at Aveli's side, step for step with the film's stand-in, under a pale dawn.
+    // Granny walks out at Aveli's side, step for step with the film's stand-in.
     private static void EndingActors(Scene scene, FilmParts film)
     {
         var step = HousePlan.Spot("ExitDoorStep");
-        var dawn = scene.Create("Dawn", film.Screen).Rotated(25, 160, 0);
-        dawn.Add(new Light { type = LightType.Directional, color = Color.FromHex("#f2c6a0"), intensity = 0.9f });
-        var camera = film.Screen.transform.Find(Films.EndingName + "Camera")?.gameObject.GetComponent<Camera>();
-        if (camera != null) camera.backgroundColor = Color.FromHex("#6f7fa0");
-
         var side = new Vector3(-0.55f, 0, 0);
         var granny = scene.Create("EndingGranny", film.Screen).At(step + side);
         var gait = GrannyModel.Build(scene, granny).Add(new AnimationController());

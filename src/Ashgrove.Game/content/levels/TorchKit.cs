@@ -52,6 +52,8 @@ internal static class TorchKit
         beam.Add(new Light { type = LightType.Spot, color = BeamColour, intensity = BeamIntensity, range = BeamRange, spotAngle = BeamAngle });
         var glow = scene.Create(GlowName, pivot).At(0.22f, -0.18f, 0.35f).Inactive();
         glow.Add(new Light { type = LightType.Point, color = BeamColour, intensity = 0.25f, range = 1.8f });
+        beam.Add(new KeepOutOfWalls { from = pivot.transform });
+        glow.Add(new KeepOutOfWalls { from = pivot.transform });
         var dust = scene.Create("TorchDust", glow).At(0, 0, 1.6f);
         dust.Add(ParticlePresets.BeamDust(new Vector3(0.45f, 0.35f, 1.5f))).Prewarm(6);
 

@@ -27,6 +27,7 @@ internal static class OpeningUi
     public static Parts Build(Scene scene, StartGameSceneScript s, ThirdPersonUserControl control)
     {
         var root = UiKit.Canvas(scene, "OpeningCanvas");
+        PlayKeys.Gate(scene, inLevel: false);
         const float m = UiStyle.Margin / 2;
 
         var strip = UiKit.Panel(root, "TaskBar", RectLayout.Anchored(new(0.5f, 0), new(0, m), new(760, 56))).gameObject;
@@ -51,7 +52,7 @@ internal static class OpeningUi
         var doorTip = Tip(root, "doorPannel", "The front door",
             $"You have the key. Stand at the door and press {KeyNames.Cap(DoorKey)} to unlock it.");
 
-        var move = Guide(root, "JoyStick", "W A S D", "or the arrow keys to walk");
+        var move = Guide(root, "JoyStick", KeyBindings.WalkKeys(), "or the arrow keys to walk");
         var run = Guide(root, "runMessage", KeyNames.Cap(RunKey), "to run, and again to walk");
         var look = Guide(root, "touchMessage", "Mouse", "to look around");
 

@@ -22,6 +22,8 @@ public static class ControlsPage
         var message = UiKit.Label(dialog.Window, "ControlsMessage", RectLayout.Anchored(new(0.5f, 0), new(0, 100 + keys.Length * 44 + 4), new(Size.X - 60, 30)), "",
             UiStyle.SmallSize, UiStyle.Bone);
         var rebinder = dialog.Root.Add(new ControlsRebinder { keyTexts = keys, message = message });
+        // While a row waits for its key, the arrows, Tab and Enter are that key, not steps of the focus.
+        dialog.Root.Add(new NavigationGate { holdsKeys = () => rebinder.isWaiting });
         for (var i = 0; i < keys.Length; i++)
         {
             var index = i;

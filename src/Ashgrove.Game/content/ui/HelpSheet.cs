@@ -18,10 +18,10 @@ public static class HelpSheet
     /// <summary>Key, action: in the order a player needs them; the keys are the live bindings, the run line follows the run setting.</summary>
     public static IReadOnlyList<(string key, string action)> Lines() =>
     [
-        ("W A S D", "walk"),
+        (KeyBindings.WalkKeys(), "walk"),
         ("Mouse", "look around"),
         (KeyNames.Cap(KeyBindings.Get(KeyBindings.Run)), PlayerSettings.IsOn(PlayerSettings.RunMode) ? "run on / off" : "run while held"),
-        ("C", "crouch"),
+        (KeyNames.Cap(Key.C), "crouch"),
         ("Space", "jump"),
         (KeyNames.Cap(KeyBindings.Get(KeyBindings.PickUp)), "pick up"),
         (KeyNames.Cap(KeyBindings.Get(KeyBindings.Use)), "use what you hold"),

@@ -41,7 +41,7 @@ public class AutomationScriptTests
     [InlineData("wait soon", 1, "'soon' is not a number")]
     [InlineData("wait-until level 3", 1, "unknown wait-until condition 'level' (one of: scene, active)")]
     [InlineData("key NotAKey", 1, "unknown key 'NotAKey'")]
-    [InlineData("expect colour X red", 1, "unknown expectation 'colour' (one of: scene, active, inactive, text, log, pref)")]
+    [InlineData("expect colour X red", 1, "unknown expectation 'colour' (one of: scene, active, inactive, text, log, pref, focus)")]
     [InlineData("expect text Label", 1, "'expect text' takes 2 argument(s)")]
     [InlineData("wait 1\nclick \"open", 2, "a quoted argument is not closed")]
     [InlineData("hold-axis Vertical 1", 1, "'hold-axis' takes 3 argument(s)")]

@@ -6,17 +6,19 @@ namespace Ashgrove.Tests.Engine.Rendering;
 
 public class CameraTests : EngineTest
 {
-    // "A=1" camera A at depth 1; "!" disabled; "~" on an inactive object; "#" tagged MainCamera. Enabled in order.
+    // "A=1" camera A at depth 1; "!" disabled; "~" on an inactive object; "#" tagged MainCamera; "+" clears depth only.
+    // Enabled in order.
     private Dictionary<string, Camera> Cameras(string setup)
     {
         var cams = new Dictionary<string, Camera>();
         foreach (var entry in setup.Split(' '))
         {
             var name = entry[..entry.IndexOf('=')];
-            var depth = float.Parse(entry[(entry.IndexOf('=') + 1)..].TrimEnd('!', '~', '#'));
+            var depth = float.Parse(entry[(entry.IndexOf('=') + 1)..].TrimEnd('!', '~', '#', '+'));
             var obj = Create(name);
             if (entry.Contains('#')) obj.Tagged("MainCamera");
             var cam = obj.Add(new Camera { depth = depth, enabled = !entry.Contains('!') });
+            if (entry.Contains('+')) cam.clearFlags = CameraClearFlags.DepthOnly;
             if (entry.Contains('~')) obj.SetActive(false);
             cams[name] = cam;
         }
@@ -35,6 +37,20 @@ public class CameraTests : EngineTest
     {
         Cameras(setup);
         Assert.Equal(expected, Engine.Rendering.RenderingCamera?.name);
+    }
+
+    [Theory]
+    [InlineData("A=0 H=2+", "A", "H")]
+    [InlineData("A=0 H=2+ G=1+", "A", "G H")] // lowest first
+    [InlineData("A=0 H=2+ B=5", "B", "")] // a camera above it covers the picture it would draw over
+    [InlineData("A=0 H=2+!", "A", "")]
+    [InlineData("H=2+", "H", "")] // with nothing to draw over, it renders itself
+    [InlineData("A=3 H=2+", "A", "")]
+    public void A_camera_that_clears_only_depth_draws_over_the_rendering_camera_below_it(string setup, string rendering, string overlays)
+    {
+        Cameras(setup);
+        Assert.Equal(rendering, Engine.Rendering.RenderingCamera?.name);
+        Assert.Equal(overlays, string.Join(' ', Engine.Rendering.OverlayCameras.Select(c => c.name)));
     }
 
     [Fact]

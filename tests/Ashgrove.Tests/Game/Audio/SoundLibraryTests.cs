@@ -18,7 +18,7 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         { "footstep_stone_3", 0.2, 1.0, false }, { "footstep_stone_4", 0.2, 1.0, false },
         { "footstep_gravel_1", 0.2, 0.8, false }, { "footstep_gravel_2", 0.2, 0.8, false },
         { "footstep_gravel_3", 0.2, 0.8, false }, { "footstep_gravel_4", 0.2, 0.8, false },
-        { "owl", 1.5, 4, false }, { "bulb_pop", 0.2, 1.5, false }, { "wind", 4, 12, true },
+        { "owl", 1.5, 4, false }, { "bulb_pop", 0.2, 1.5, false }, { "wind", 4, 12, true }, { "birds", 4, 9, false },
         { "door_creak", 1.5, 4, false }, { "door_slam", 0.8, 2.5, false }, { "lock_click", 0.1, 0.6, false },
         { "thud", 0.5, 1.5, false }, { "glass_break", 1, 3, false }, { "chime", 1.5, 5, false },
         { "match_strike", 1, 3, false }, { "key_pickup", 0.4, 1.5, false }, { "breaker_clunk", 0.5, 2, false },

@@ -24,6 +24,8 @@ public class GamePlaySceneTests : GamePlayTest
         Assert.Equal(timed, Named("Timer").activeSelf);
         if (timed) Assert.Equal(clock, Text("Timer_txt"));
         Assert.True(Named("FinishPoint" + level + "_1").activeSelf);
+        // A place for the trail and the task, not a disc drawn on the floor (level 1's lay under her feet).
+        Assert.Empty(Named("FinishPoint" + level + "_1").GetComponentsInChildren<MeshRenderer>());
         Assert.True(Named("BGMusicDrone").GetComponent<AudioSource>()!.isPlaying);
         Assert.False(Named("BGMusicChase").activeSelf);
         // Only the chosen level's content is left, and the scene is complete: nothing was reported missing.

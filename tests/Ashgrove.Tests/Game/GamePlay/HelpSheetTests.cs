@@ -30,6 +30,22 @@ public class HelpSheetTests : GamePlayTest
         Assert.DoesNotContain("footprint", HelpSheet.Intro, StringComparison.OrdinalIgnoreCase);
     }
 
+    private sealed class FrenchLetters : IKeyLayout
+    {
+        public string? NameOf(Key key) => key switch { Key.Q => "a", Key.A => "q", Key.W => "z", Key.Z => "w", _ => null };
+    }
+
+    [Fact]
+    public void The_help_and_the_rebinding_messages_name_the_keys_as_the_players_layout_does()
+    {
+        Engine.Input.keyLayout = new FrenchLetters();
+        var lines = HelpSheet.Lines();
+        Assert.Contains(lines, l => l.key == "Z Q S D" && l.action == "walk");
+        Assert.Contains(lines, l => l.key == "A" && l.action == "drop");
+        Assert.Equal("Z is kept for the game itself.", KeyBindings.TryBind(KeyBindings.Drop, Key.W));
+        Assert.Equal("A is already Drop.", KeyBindings.TryBind(KeyBindings.Use, Key.Q));
+    }
+
     [Theory]
     [InlineData(1f, "run on / off")]
     [InlineData(0f, "run while held")]

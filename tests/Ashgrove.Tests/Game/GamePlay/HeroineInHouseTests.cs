@@ -35,8 +35,10 @@ public class HeroineInHouseTests : GamePlayTest
         Assert.True(heroine.GetComponent<CharacterMover>()!.isGrounded);
         Assert.True(Vector3.Dot(heroine.transform.forward, spawn.forward) > 0.99f, "She does not face the way the spawn does.");
 
-        var rendering = Engine.Rendering.Cameras.Where(c => c.isActiveAndEnabled).ToList();
+        // Besides, in first-person view, her hands' camera, which draws only what she holds over this one's picture.
+        var rendering = Engine.Rendering.Cameras.Where(c => c.isActiveAndEnabled && c.clearFlags == CameraClearFlags.SolidColor).ToList();
         var only = Assert.Single(rendering);
+        Assert.Equal(view == "fpsCamera" ? [HeroineRig.HandsCameraName] : [], Engine.Rendering.OverlayCameras.Select(c => c.name));
         Assert.Equal(view, only.gameObject.name);
         Assert.Same(only, Engine.Rendering.RenderingCamera);
         // From behind her (or from her eyes), looking the way she faces into the room.
@@ -89,5 +91,39 @@ public class HeroineInHouseTests : GamePlayTest
         Assert.False(ThirdPersonUserControl.SpeedCheck);
 
         Assert.True(MathF.Abs(look.lookAngle - before) > 30, $"Half a mouse axis for a second turned the camera by {look.lookAngle - before:0.0} degrees only.");
+    }
+    [Theory]
+    [InlineData(2, HousePlan.EntranceHall, null)]
+    [InlineData(4, HousePlan.Bedroom, null)]
+    [InlineData(4, HousePlan.FuseRoom, HousePlan.FuseRoom)]
+    public void Turning_and_looking_up_and_down_her_camera_stays_inside_her_room_clear_of_walls_furniture_and_ceiling(int level, string room, string? moveTo)
+    {
+        EnterLevel(level);
+        Host.RunFor(1.5f);
+        if (moveTo != null)
+        {
+            var mover = Heroine.GetComponent<CharacterMover>()!;
+            mover.enabled = false;
+            Heroine.transform.position = HousePlan.Center(moveTo);
+            mover.enabled = true;
+            Host.RunFor(0.5f);
+        }
+        var look = Named(HeroineRig.CameraRigName).GetComponent<FreeLookCam>()!;
+        var camera = Named("tpsCamera").GetComponent<Camera>()!;
+        foreach (var tilt in new[] { -5f, 5f })
+            for (var turn = 0; turn < 8; turn++)
+            {
+                look.StartCameraRotationFunction(45, true);
+                Engine.Input.SetAxisOverride(InputState.MouseY, tilt);
+                Host.Step(30);
+                Engine.Input.SetAxisOverride(InputState.MouseY, null);
+                Host.Step();
+                var at = camera.transform.position;
+                var where = $"looking {look.lookAngle:0} degrees round, tilted {look.tiltAngle:0}: the camera at {at}";
+                Assert.True(HousePlan.RoomAt(at)?.Name == room, $"{where} is in {HousePlan.RoomAt(at)?.Name ?? "no room"}");
+                Assert.InRange(at.Y, camera.nearClipPlane, HousePlan.WallHeight - camera.nearClipPlane);
+                Assert.Empty(Physics.OverlapSphere(at, camera.nearClipPlane, includeTriggers: false));
+                Assert.Equal(look.cameraDistance < look.m_HideBodyDistance, look.bodyHidden);
+            }
     }
 }

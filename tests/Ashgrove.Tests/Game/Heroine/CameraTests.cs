@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashgrove.Engine;
 using Ashgrove.Game;
+using Ashgrove.Game.Content;
 
 namespace Ashgrove.Tests.Game.Heroine;
 
@@ -60,27 +61,72 @@ public class CameraTests : HeroineTest
         Assert.Equal(expected, Yaw(h.CameraRig.transform), 2);
     }
 
-    [Fact]
-    public void The_camera_is_pulled_in_front_of_a_wall_behind_her_and_eases_back_when_it_goes()
+    public enum Blocker { Wall, Wardrobe, Ceiling, OpenDoor }
+
+    [Theory]
+    [InlineData(Blocker.Wall)]
+    [InlineData(Blocker.Wardrobe)]
+    [InlineData(Blocker.Ceiling)]
+    [InlineData(Blocker.OpenDoor)] // a leaf that no longer blocks walking once it swings
+    public void The_camera_is_pulled_in_front_of_what_stands_behind_her_and_eases_back_when_it_goes(Blocker kind)
     {
         Floor();
         var h = Heroine(Vector3.Zero);
         Host.Step(2);
         var full = h.FreeLook.cameraDistance;
-        Assert.Equal(Ashgrove.Game.Content.HeroineRig.TpsCameraOffset.Length(), full, 3);
+        Assert.Equal(HeroineRig.TpsCameraOffset.Length(), full, 3);
 
-        var wall = Wall("Wall", new Vector3(0, 1.5f, -1.3f), new Vector3(6, 3, 0.2f));
+        var (blocker, drawn) = Build(kind);
+        if (kind == Blocker.Ceiling)
+        {
+            // Looking all the way down swings the camera up behind her head.
+            Input.SetAxisOverride("Mouse Y", -5);
+            Host.Step(30);
+            Input.SetAxisOverride("Mouse Y", null);
+            Assert.Equal(h.FreeLook.m_TiltMax, h.FreeLook.tiltAngle, 3);
+        }
         Host.Step();
         var cam = h.TpsCamera.transform.position;
-        // The wall's near face is at z = -1.2; the camera stays on her side of it, clear of the near plane.
-        Assert.True(cam.Z > -1.2f + 0.1f, $"camera at z = {cam.Z} is in or behind the wall");
+        var near = h.TpsCamera.GetComponent<Camera>()!.nearClipPlane;
+        // Clear of what is drawn by more than the near plane, so none of it is cut open on screen.
+        Assert.False(drawn.Expanded(near).Contains(cam), $"the camera at {cam} is inside the {kind} ({drawn.min} to {drawn.max})");
         Assert.True(h.FreeLook.cameraDistance < full);
-        Assert.False(Physics.Raycast(h.TpsCamera.transform.parent!.position, Vector3.Normalize(cam - h.TpsCamera.transform.parent!.position),
-            Vector3.Distance(cam, h.TpsCamera.transform.parent!.position)), "something solid lies between the pivot and the camera");
+        var pivot = h.TpsCamera.transform.parent!.position;
+        Assert.False(Physics.Raycast(pivot, Vector3.Normalize(cam - pivot), Vector3.Distance(cam, pivot)), "something solid lies between the pivot and the camera");
+        Assert.Equal(h.FreeLook.cameraDistance < h.FreeLook.m_HideBodyDistance, h.FreeLook.bodyHidden);
 
-        wall.SetActive(false);
+        blocker.SetActive(false);
         Host.RunFor(2.5f);
         Assert.Equal(full, h.FreeLook.cameraDistance, 2);
+        Assert.False(h.FreeLook.bodyHidden);
+    }
+
+    // What stands behind her (she faces +Z at the origin), and the box it is drawn in.
+    private (SceneObject blocker, Bounds drawn) Build(Blocker kind)
+    {
+        switch (kind)
+        {
+            case Blocker.Wall:
+                return (Wall("Wall", new Vector3(0, 1.5f, -1.3f), new Vector3(6, 3, 0.2f)), Bounds.FromMinMax(new(-3, 0, -1.4f), new(3, 3, -1.2f)));
+            case Blocker.OpenDoor:
+                var leaf = Create("DoorLeaf").At(0, 0, -1.3f);
+                var box = leaf.Add(new BoxCollider { center = new Vector3(0, 1.05f, 0), size = new Vector3(1.2f, 2.1f, 0.05f) });
+                var swing = leaf.Add(new InteractiveObject { closedPosition = new Vector3(0, 90, 0), openPosition = Vector3.Zero, movementType = MovementType.Rotate });
+                leaf.Add(new SwingingLeafCollider { leafCollider = box, door = swing });
+                Host.Step();
+                Assert.False(box.enabled);
+                return (leaf, Bounds.FromMinMax(new(-0.6f, 0, -1.325f), new(0.6f, 2.1f, -1.275f)));
+            case Blocker.Ceiling:
+                return (Wall("Ceiling", new Vector3(0, HousePlan.WallHeight + 0.1f, 0), new Vector3(8, 0.2f, 8)), Bounds.FromMinMax(new(-4, HousePlan.WallHeight, -4), new(4, 3, 4)));
+            default:
+                // The house's own wardrobe, its doors towards her.
+                var g = new RoomGeometry("Props");
+                FurnitureKit.Wardrobe(new Placement(g, new Vector3(0, 0, -1.5f), 0), 1.2f);
+                var built = g.Build(Scene, Create("Props"));
+                var renderers = built.GetComponentsInChildren<MeshRenderer>();
+                Assert.NotEmpty(renderers);
+                return (built, renderers.Select(r => r.bounds).Aggregate((a, b) => a.Encapsulate(b)));
+        }
     }
 
     [Fact]

@@ -36,6 +36,39 @@ public class HeroineRigTests : HeroineTest
     }
 
     [Fact]
+    public void What_she_holds_is_drawn_by_her_hands_camera_over_the_eye_view_and_leaves_it_when_dropped()
+    {
+        var h = Heroine(Vector3.Zero);
+        var lantern = Create("Lantern").At(0, 0.8f, 2);
+        var glass = Create("Glass", lantern).WithMesh(Primitive.Cylinder, Color.White);
+        glass.layer = 4;
+        h.FpsCamera.SetActive(true);
+        Host.Step();
+        var eyes = h.FpsCamera.GetComponent<Camera>()!;
+        var hands = Assert.Single(Engine.Rendering.OverlayCameras);
+        Assert.Same(eyes, Engine.Rendering.RenderingCamera);
+        Assert.True(hands.transform.IsChildOf(h.FpsCamera.transform));
+        Assert.True(hands.nearClipPlane < eyes.nearClipPlane);
+
+        var held = GameLayers.Of(GameLayers.HeldName);
+        lantern.transform.SetParent(h.Hands.HandObject[1].transform, worldPositionStays: false);
+        Host.Step();
+        Assert.Equal([held, held], new[] { lantern.layer, glass.layer });
+        Assert.True(hands.Draws(held) && !eyes.Draws(held));
+        Assert.False(hands.Draws(0) || hands.Draws(4));
+
+        // Dropped: back on their own layers, drawn by the eyes again.
+        lantern.transform.SetParent(null, worldPositionStays: true);
+        Host.Step();
+        Assert.Equal([0, 4], new[] { lantern.layer, glass.layer });
+
+        // Going back to third person takes the hands' camera with the eyes.
+        h.FpsCamera.SetActive(false);
+        Host.Step();
+        Assert.Empty(Engine.Rendering.OverlayCameras);
+    }
+
+    [Fact]
     public void Walking_plays_a_footstep_on_each_beat()
     {
         ThirdPersonCharacter.groundcheck = true;

@@ -26,6 +26,14 @@ public sealed class ScriptFileTests : MenuTest
         Play("menus_play.txt", "SplashScreen");
 
     [Fact]
+    public void A_player_with_only_the_arrows_enter_and_esc_goes_through_the_menus_to_level_one()
+    {
+        // The player's ad pacing: no house ad in the first two minutes, as on a fresh install.
+        GameServices.Ads = new LocalAdsService();
+        Play("menus_pad.txt", "SplashScreen");
+    }
+
+    [Fact]
     public void The_showroom_runs_its_emitters_and_says_its_lines_in_turn()
     {
         Play("showroom_fx.txt", ShowroomScene.Name);

@@ -41,6 +41,8 @@ internal static class SoundCatalog
             [SoundNames.Wind] = new(YardSounds.Wind, true, bed),
             [SoundNames.Owl] = new(YardSounds.Owl, false, fx),
             [SoundNames.BulbPop] = new(YardSounds.BulbPop, false, fx),
+            // The morning the ending walks out into.
+            [SoundNames.Birds] = new(DawnSounds.Birds, false, fx),
         };
         for (int i = 0; i < SoundNames.FootstepVariations; i++)
         {
