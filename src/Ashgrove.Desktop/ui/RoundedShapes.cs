@@ -21,7 +21,7 @@ internal static class RoundedShapes
         var rad = Radius(r, roundness);
         var n = rad > 0 ? Segments(rad) : 0;
         Rlgl.CheckRenderBatchLimit(4 * (3 + 2 * n));
-        Rlgl.Begin(DrawMode.Quads);
+        Begin();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
@@ -44,7 +44,7 @@ internal static class RoundedShapes
         var rad = Radius(r, roundness);
         var n = Segments(rad + thickness);
         Rlgl.CheckRenderBatchLimit(4 * (4 + 4 * n));
-        Rlgl.Begin(DrawMode.Quads);
+        Begin();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height, t = thickness;
@@ -67,6 +67,13 @@ internal static class RoundedShapes
             Band(x0 + rad, y1 - rad, 90, rad, t, n);
         }
         Rlgl.End();
+    }
+
+    // Raylib's white texture, as its own shapes use: the flat shader ignores it, the default one (its stand-in) needs it.
+    private static void Begin()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
     }
 
     private static void Box(float x0, float y0, float x1, float y1)
