@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Ashgrove.Engine;
@@ -37,7 +38,7 @@ internal sealed class X11KeyLayout : IKeyLayout
         return layout._broken ? null : layout;
     }
 
-    public string? NameOf(Key key) => _names.GetValueOrDefault(key);
+    public string? CapOf(Key key) => _names.GetValueOrDefault(key);
 
     /// <summary>Reads the names again from the layout group in use now.</summary>
     public void Refresh()
@@ -69,7 +70,7 @@ internal sealed class X11KeyLayout : IKeyLayout
             foreach (var (key, evdev) in Positions)
             {
                 var keysym = XkbKeycodeToKeysym(display, (byte)(evdev + EvdevOffset), group, 0);
-                if (TextOf(keysym) is { } text) _names[key] = text;
+                if (TextOf(keysym) is { } text) _names[key] = text.ToUpper(CultureInfo.InvariantCulture);
             }
         }
         finally { XCloseDisplay(display); }

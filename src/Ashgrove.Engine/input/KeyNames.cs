@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Ashgrove.Engine;
 
 /// <summary>
@@ -43,9 +41,11 @@ public static class KeyNames
     private static string? LayoutName(Key key)
     {
         if (!GameEngine.IsRunning || GameEngine.Running.Input.keyLayout is not { } layout) return null;
-        var text = layout.NameOf(key);
+        var text = layout.CapOf(key);
         // One visible character (or a short cluster); control characters and blanks are no name.
-        if (string.IsNullOrWhiteSpace(text) || text.Length > 4 || text.Any(char.IsControl)) return null;
-        return text.ToUpper(CultureInfo.InvariantCulture);
+        if (string.IsNullOrWhiteSpace(text) || text.Length > 4) return null;
+        foreach (var c in text)
+            if (char.IsControl(c)) return null;
+        return text;
     }
 }

@@ -168,7 +168,7 @@ public sealed class FreeLookCam : Behaviour
         var origin = m_Pivot.position;
         var direction = m_Pivot.TransformDirection(m_CamDefaultLocal / m_DefaultDistance);
         var wanted = m_DefaultDistance;
-        var mask = m_CollisionMask ?? DefaultMask();
+        var mask = m_CollisionMask ?? GameLayers.SolidWorld;
         // The middle and four corners of the view: a thin ray alone slips past a door frame the near plane cuts.
         var right = m_Pivot.TransformDirection(Vector3.UnitX) * m_ClipRadius;
         var up = m_Pivot.TransformDirection(Vector3.UnitY) * m_ClipRadius;
@@ -224,9 +224,6 @@ public sealed class FreeLookCam : Behaviour
         foreach (var r in _hiddenBody) if (!r.IsDestroyed) r.enabled = true;
         _hiddenBody.Clear();
     }
-
-    private static LayerMask DefaultMask() =>
-        new(Physics.DefaultRaycastLayers.value & ~(1 << GameLayers.Of(GameLayers.PlayerName)));
 
     /// <summary>Critically damped approach of <paramref name="target"/>, reaching it in about <paramref name="smoothTime"/>.</summary>
     internal static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)

@@ -26,6 +26,10 @@ public static class GameLayers
         if (LayerMask.NameToLayer(HeldName) < 0) LayerMask.SetLayerName(Held, HeldName);
     }
 
+    /// <summary>Everything solid but her and what she holds: what her camera, her shadow and her lights keep to.</summary>
+    public static LayerMask SolidWorld =>
+        new(Physics.DefaultRaycastLayers.value & ~(1 << Of(PlayerName)) & ~(1 << Of(HeldName)));
+
     /// <summary>The index of a named layer, registering the game's names first.</summary>
     public static int Of(string name)
     {

@@ -34,7 +34,7 @@ public sealed class KeepOutOfWalls : Behaviour
         var rest = parent.TransformPoint(_rest);
         var line = rest - start;
         var length = line.Length();
-        if (length > 1e-4f && Physics.Raycast(start, line / length, out var hit, length, SolidWorld()))
+        if (length > 1e-4f && Physics.Raycast(start, line / length, out var hit, length, GameLayers.SolidWorld))
         {
             transform.position = start + line / length * MathF.Max(0, hit.distance - margin);
             _pulled = true;
@@ -48,7 +48,4 @@ public sealed class KeepOutOfWalls : Behaviour
         transform.localPosition = _rest;
         _pulled = false;
     }
-
-    private static LayerMask SolidWorld() =>
-        new(Physics.DefaultRaycastLayers.value & ~(1 << GameLayers.Of(GameLayers.PlayerName)) & ~(1 << GameLayers.Of(GameLayers.HeldName)));
 }

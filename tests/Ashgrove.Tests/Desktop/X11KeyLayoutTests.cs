@@ -24,10 +24,10 @@ public class X11KeyLayoutTests
         Skip.If(!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run under xvfb-run to include it)");
         var layout = X11KeyLayout.TryOpen();
         Assert.NotNull(layout);
-        Assert.Equal("q", layout.NameOf(Key.Q));
-        Assert.Equal("m", layout.NameOf(Key.M));
-        Assert.Equal(",", layout.NameOf(Key.Comma));
-        Assert.Equal("-", layout.NameOf(Key.Minus));
-        Assert.Null(layout.NameOf(Key.Escape));
+        Assert.Equal("Q", layout.CapOf(Key.Q));
+        Assert.Equal("M", layout.CapOf(Key.M));
+        Assert.Equal(",", layout.CapOf(Key.Comma));
+        Assert.Equal("-", layout.CapOf(Key.Minus));
+        Assert.Null(layout.CapOf(Key.Escape));
     }
 }

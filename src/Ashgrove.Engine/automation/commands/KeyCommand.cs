@@ -1,6 +1,6 @@
 namespace Ashgrove.Engine;
 
-/// <summary>key NAME: a key goes down for one frame and up the next.</summary>
+/// <summary>key NAME: a key is pressed and let go within one frame.</summary>
 public sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(Line, Text)
 {
     public override string Verb => "key";
@@ -19,7 +19,8 @@ public sealed record KeyCommand(int Line, string Text, Key Key) : ScriptCommand(
     internal override ScriptStep Step(ScriptRunner runner)
     {
         if (runner.Injector == null) return runner.Fail(this, "this platform takes no injected input");
-        runner.Injector.PressKey(Key);
+        // Down and up within the frame: a key pressed on the very next frame is a press of its own.
+        runner.Injector.TapKey(Key);
         return ScriptStep.DoneLetFrameRun;
     }
 }

@@ -31,7 +31,7 @@ public sealed class ContactShadow : Behaviour
         if (_renderer == null || feet == null) return;
         var from = feet.position + Vector3.UnitY * Probe;
         var alpha = 0f;
-        if (Physics.Raycast(from, -Vector3.UnitY, out var hit, Probe + fadeHeight, SolidWorld()))
+        if (Physics.Raycast(from, -Vector3.UnitY, out var hit, Probe + fadeHeight, GameLayers.SolidWorld))
         {
             transform.position = hit.point + Vector3.UnitY * lift;
             alpha = opacity * Math.Clamp(1 - MathF.Max(0, hit.distance - Probe) / fadeHeight, 0, 1);
@@ -40,9 +40,6 @@ public sealed class ContactShadow : Behaviour
         var m = _renderer.material;
         if (MathF.Abs(m.color.a - alpha) > 1e-4f) m.color = m.color.WithAlpha(alpha);
     }
-
-    private static LayerMask SolidWorld() =>
-        new(Physics.DefaultRaycastLayers.value & ~(1 << GameLayers.Of(GameLayers.PlayerName)));
 
     /// <summary>
     /// Puts a blob under <paramref name="parent"/>: a stack of unlit black discs, each a little smaller, drawn as one

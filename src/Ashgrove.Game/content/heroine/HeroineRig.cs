@@ -102,7 +102,8 @@ public static class HeroineRig
         var held = GameLayers.Of(GameLayers.HeldName);
         eyes.cullingMask = new LayerMask(~(1 << held));
         // What she holds is drawn over the room from her eyes with a near plane of its own: held against a wall, it
-        // stays whole in front of it instead of vanishing into it.
+        // stays whole in front of it instead of vanishing into it. Its field of view stays as authored while the
+        // player's setting widens the eyes', so a wide view never stretches her hands.
         scene.Create(HandsCameraName, fps).Add(new Camera
         {
             fieldOfView = 65, nearClipPlane = 0.01f, farClipPlane = 3, depth = 2,

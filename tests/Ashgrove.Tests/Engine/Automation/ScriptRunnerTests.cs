@@ -74,6 +74,20 @@ public class ScriptRunnerTests : EngineTest
         Assert.True(runner.Succeeded, runner.Failure);
     }
 
+    [Fact]
+    public void A_key_pressed_on_the_frame_after_the_same_key_is_a_second_press()
+    {
+        BuildFixture();
+        var (runner, _) = Run("""
+            key Escape
+            key Escape
+            expect inactive PausePanel
+            key Escape
+            expect active PausePanel
+            """);
+        Assert.True(runner.Succeeded, runner.Failure);
+    }
+
     [Theory]
     [InlineData("expect active Door", 1, "found it inactive")]
     [InlineData("wait 0.1\nexpect text Status \"Open\"", 2, "found \"Closed\"")]

@@ -9,12 +9,12 @@ public class KeyNamesTests : EngineTest
     /// <summary>A French keyboard's letters, a Russian one's E position, and a few names that are no names.</summary>
     private sealed class FakeLayout : IKeyLayout
     {
-        public string? NameOf(Key key) => key switch
+        public string? CapOf(Key key) => key switch
         {
-            Key.Q => "a", Key.A => "q", Key.W => "z", Key.Z => "w", Key.M => ",", Key.Comma => ";", Key.Period => ":",
-            Key.E => "у", Key.Digit1 => "&", Key.Escape => "\u001b",
-            Key.F => "", Key.G => "\t", Key.H => null, Key.R => "way too long",
-            _ => key.ToString().ToLowerInvariant(),
+            Key.Q => "A", Key.A => "Q", Key.W => "Z", Key.Z => "W", Key.M => ",", Key.Comma => ";", Key.Period => ":",
+            Key.E => "У", Key.Digit1 => "&", Key.Escape => "\u001b",
+            Key.F => "", Key.G => "\t", Key.H => null, Key.R => "WAY TOO LONG",
+            _ => key.ToString(),
         };
     }
 
@@ -24,7 +24,7 @@ public class KeyNamesTests : EngineTest
     [InlineData(Key.M, ",")]
     [InlineData(Key.Comma, ";")]
     [InlineData(Key.Period, ":")]
-    [InlineData(Key.E, "У")]        // upper case, Cyrillic too
+    [InlineData(Key.E, "У")]        // Cyrillic too
     [InlineData(Key.S, "S")]
     [InlineData(Key.Digit1, "1")]   // the digit row keeps its digits
     [InlineData(Key.Escape, "Esc")] // names of keys that type nothing stay ours

@@ -32,7 +32,7 @@ public class HelpSheetTests : GamePlayTest
 
     private sealed class FrenchLetters : IKeyLayout
     {
-        public string? NameOf(Key key) => key switch { Key.Q => "a", Key.A => "q", Key.W => "z", Key.Z => "w", _ => null };
+        public string? CapOf(Key key) => key switch { Key.Q => "A", Key.A => "Q", Key.W => "Z", Key.Z => "W", _ => null };
     }
 
     [Fact]
