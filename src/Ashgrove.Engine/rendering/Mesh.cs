@@ -65,6 +65,15 @@ public sealed class Mesh
     /// <summary>The shared mesh of a built-in shape (made once, then reused).</summary>
     public static Mesh ForPrimitive(Primitive shape) => PrimitiveMeshes.Get(shape);
 
+    /// <summary>The shared mesh of a built-in shape made at <paramref name="detail"/>.</summary>
+    public static Mesh ForPrimitive(Primitive shape, PrimitiveDetail detail) => PrimitiveMeshes.Get(shape, detail);
+
+    /// <summary>
+    /// The shared mesh of a built-in shape scaled to <paramref name="size"/> (metres): a round shape under 0.3 m across
+    /// its axis takes 12 segments, under 0.12 m 8, which its outline does not show.
+    /// </summary>
+    public static Mesh ForPrimitive(Primitive shape, Vector3 size) => PrimitiveMeshes.Get(shape, PrimitiveMeshes.DetailFor(shape, size));
+
     /// <summary>Replaces the data; the arrays are copied. Normals are computed from the faces when not given.</summary>
     public void SetData(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null, Vector2[]? uv = null)
     {

@@ -133,6 +133,10 @@ public static class GrandpaModel
         Part(scene, shin, side + "Boot", Primitive.Cube, new(0, -ShinLength + 0.03f, 0.05f), new(0.11f, 0.1f, 0.27f), Boot);
     }
 
+    // The face's small parts sit half inside the skull: both stay whole so they meet as drawn. Elsewhere size decides.
+    private static Mesh PartMesh(SceneObject joint, Primitive shape, Vector3 size) =>
+        joint.name == "Head" ? Mesh.ForPrimitive(shape) : Mesh.ForPrimitive(shape, size);
+
     private static SceneObject Joint(Scene scene, SceneObject parent, string name, Vector3 at) => scene.Create(name, parent).At(at);
 
     private static void Part(Scene scene, SceneObject joint, string name, Primitive shape, Vector3 at, Vector3 size, Color color, float glow = 0.03f, Quaternion? rotation = null)
@@ -140,7 +144,7 @@ public static class GrandpaModel
         var o = scene.Create(name, joint).At(at);
         o.transform.localScale = size;
         if (rotation is { } r) o.transform.localRotation = r;
-        o.Add(new MeshRenderer { primitive = shape, material = Cloth(color, glow) });
+        o.Add(new MeshRenderer { mesh = PartMesh(joint, shape, size), material = Cloth(color, glow) });
     }
 
     private static Material Cloth(Color c, float glow) => new(c) { emission = new Color(c.r * glow, c.g * glow, c.b * glow) };

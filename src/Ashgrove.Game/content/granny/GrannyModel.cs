@@ -80,8 +80,12 @@ public static class GrannyModel
 
     private static SceneObject Joint(Scene scene, SceneObject parent, string name, Vector3 at) => scene.Create(name, parent).At(at);
 
-    private static void Part(Scene scene, SceneObject parent, string name, Primitive shape, Vector3 at, Vector3 size, Material material, Vector3? euler = null) =>
-        PickableKit.Part(scene, parent, name, shape, at, size, material, euler);
+    private static void Part(Scene scene, SceneObject parent, string name, Primitive shape, Vector3 at, Vector3 size, Material material, Vector3? euler = null)
+    {
+        var part = PickableKit.Part(scene, parent, name, shape, at, size, material, euler);
+        // Her eyes sit half inside her face: both stay whole so they meet as drawn.
+        if (parent.name == "Head") part.GetComponent<MeshRenderer>()!.mesh = Mesh.ForPrimitive(shape);
+    }
 
     private static Material Cloth(Color c, float glow) => new(c) { emission = new Color(c.r * glow, c.g * glow, c.b * glow) };
 }

@@ -131,6 +131,10 @@ public static class HeroineModel
         Part(scene, foot, side + "FootMesh", Primitive.Cube, new(0, -0.03f, 0.045f), new(0.085f, 0.06f, 0.21f), look.Foot, emission: look.Foot == HeroineLook.Skin);
     }
 
+    // The face's small parts sit half inside the skull: both stay whole so they meet as drawn. Elsewhere size decides.
+    private static Mesh PartMesh(SceneObject joint, Primitive shape, Vector3 size) =>
+        joint.name == FaceName ? Mesh.ForPrimitive(shape) : Mesh.ForPrimitive(shape, size);
+
     private static SceneObject Joint(Scene scene, SceneObject parent, string name, Vector3 at) => scene.Create(name, parent).At(at);
 
     private static void Part(Scene scene, SceneObject joint, string name, Primitive shape, Vector3 at, Vector3 size, Color color, Quaternion? rotation = null, bool emission = false)
@@ -139,7 +143,7 @@ public static class HeroineModel
         o.transform.localScale = size;
         if (rotation is { } r) o.transform.localRotation = r;
         // Pale skin glows a touch so her face and hands read in the dark house; the outfit a little less, for her outline.
-        o.Add(new MeshRenderer { primitive = shape, material = new Material(color) { emission = Glow(color, emission ? 0.09f : 0.04f) } });
+        o.Add(new MeshRenderer { mesh = PartMesh(joint, shape, size), material = new Material(color) { emission = Glow(color, emission ? 0.09f : 0.04f) } });
     }
 
     private static Color Glow(Color c, float k) => new(c.r * k, c.g * k, c.b * k);

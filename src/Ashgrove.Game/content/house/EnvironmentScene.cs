@@ -58,13 +58,15 @@ public static class EnvironmentScene
     private static void LogStats(Scene scene)
     {
         var renderers = 0;
+        var vertices = 0;
         var triangles = 0;
         foreach (var obj in scene.Objects)
             if (obj.GetComponent<MeshRenderer>() is { mesh: { } mesh })
             {
                 renderers++;
-                triangles += mesh.triangles.Length / 3;
+                vertices += mesh.vertexCount;
+                triangles += mesh.triangleCount;
             }
-        Log.Info($"House built: {HousePlan.Rooms.Count} rooms, {renderers} meshes, {triangles} triangles.");
+        Log.Info($"House built: {HousePlan.Rooms.Count} rooms, {renderers} meshes, {vertices} vertices, {triangles} triangles.");
     }
 }

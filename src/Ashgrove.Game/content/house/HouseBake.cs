@@ -8,11 +8,17 @@ internal sealed record HouseBake(IReadOnlyList<Light> Lights, float MinEdge, flo
     /// <summary>Edges shorter than this stay whole: finer than a lamp's pool needs.</summary>
     public const float RoomEdge = 0.35f;
 
-    /// <summary>How far (on the display's 0 to 1 scale) the blended light may stray before an edge is split.</summary>
+    /// <summary>How far (on the display's 0 to 1 scale, on a white surface) the blended light may stray before an edge is split.</summary>
     public const float RoomTolerance = 0.03f;
 
     /// <summary>The yard and the outer walls see only the moon and the porch lamp: coarser will do.</summary>
     public const float OutsideEdge = 1.5f;
+
+    /// <summary>
+    /// The tolerance on a surface of this colour: light is seen through the surface's colour, so a dark surface shows
+    /// a smaller step for the same error in the light, and takes fewer splits for the same step on screen.
+    /// </summary>
+    public float ToleranceOn(Color color) => Tolerance / Math.Clamp(MathF.Max(color.r, MathF.Max(color.g, color.b)), 0.1f, 1f);
 
     /// <summary>The baked lights under <paramref name="root"/> (whether switched on now or not).</summary>
     public static HouseBake From(SceneObject root) =>

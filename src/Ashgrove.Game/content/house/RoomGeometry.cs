@@ -14,6 +14,8 @@ internal sealed class RoomGeometry
 
     private readonly List<(HouseSurface surface, MeshBuilder builder)> _parts = new();
     private readonly List<(Vector3 center, Vector3 size)> _obstacles = new();
+    private readonly List<BoxPiece> _boxes = new();
+    private readonly SolidBoxes _solids = new();
 
     public RoomGeometry(string name)
     {
@@ -38,7 +40,11 @@ internal sealed class RoomGeometry
     public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint, Quaternion? rotation = null) =>
         Box(surface, center, size, tint, BoxFaces.All, rotation);
 
-    /// <summary>A box with only some of its faces; the face under it is left out whenever it rests on the floor.</summary>
+    /// <summary>
+    /// A box with only some of its faces; the face under it is left out whenever it rests on the floor, and any face
+    /// that another of the room's upright boxes covers (against a wall, inside a cupboard's side, under the ceiling)
+    /// is dropped when the room is built.
+    /// </summary>
     public void Box(HouseSurface surface, Vector3 center, Vector3 size, Color tint, BoxFaces faces, Quaternion? rotation = null)
     {
         if (size.X <= 0.0005f || size.Y <= 0.0005f || size.Z <= 0.0005f) return;
@@ -46,18 +52,44 @@ internal sealed class RoomGeometry
         var upright = MathF.Abs(rot.X) < 1e-6f && MathF.Abs(rot.Z) < 1e-6f;
         // Nobody looks at the floor from below.
         if (upright && center.Y - size.Y / 2 <= 0.002f) faces &= ~BoxFaces.NegY;
-        var color = Multiply(tint, surface.Tint);
-        var b = Builder(surface.Base, 24);
-        if (faces == BoxFaces.All) { b.AddBox(center, size, rotation, color); return; }
-        var half = size * 0.5f;
-        foreach (var (flag, normal, up) in Faces)
-        {
-            if ((faces & flag) == 0) continue;
-            var right = Vector3.Cross(normal, up);
-            Vector3 Corner(float r, float u) => center + Vector3.Transform((normal + r * right + u * up) * half, rot);
-            b.AddQuad(Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1), color);
-        }
+        if (rot == Quaternion.Identity && !surface.Material.transparent) _solids.Add(center, size);
+        _boxes.Add(new BoxPiece(surface, center, size, Multiply(tint, surface.Tint), faces, rot));
     }
+
+    private readonly record struct BoxPiece(HouseSurface Surface, Vector3 Center, Vector3 Size, Color Color, BoxFaces Faces, Quaternion Rotation);
+
+    /// <summary>Faces dropped so far because another box covers them.</summary>
+    public int HiddenFaces { get; private set; }
+
+    // Boxes wait until the room is complete, so a face can be checked against every box that might cover it.
+    private void AddPendingBoxes()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var box in _boxes)
+        {
+            var half = box.Size * 0.5f;
+            foreach (var (flag, normal, up) in Faces)
+            {
+                if ((box.Faces & flag) == 0) continue;
+                var right = Vector3.Cross(normal, up);
+                for (var k = 0; k < 4; k++)
+                {
+                    var (r, u) = CornerSigns[k];
+                    corners[k] = box.Center + Vector3.Transform((normal + r * right + u * up) * half, box.Rotation);
+                }
+                if (_solids.Hides(corners, Vector3.Transform(normal, box.Rotation)))
+                {
+                    HiddenFaces++;
+                    continue;
+                }
+                Builder(box.Surface.Base, 4).AddQuad(corners[0], corners[1], corners[2], corners[3], box.Color);
+            }
+        }
+        _boxes.Clear();
+    }
+
+    // Bottom-left, bottom-right, top-right, top-left: counter-clockwise seen from outside.
+    private static readonly (float r, float u)[] CornerSigns = { (-1, -1), (1, -1), (1, 1), (-1, 1) };
 
     // The same faces, corners and order as MeshBuilder.AddBox, so a part box looks like the whole one.
     private static readonly (BoxFaces flag, Vector3 normal, Vector3 up)[] Faces =
@@ -88,6 +120,7 @@ internal sealed class RoomGeometry
     /// </summary>
     public SceneObject Build(Scene scene, SceneObject parent, string? objectName = null, HouseBake? bake = null)
     {
+        AddPendingBoxes();
         var root = scene.Create(objectName ?? Name, parent);
         var count = new Dictionary<string, int>();
         foreach (var (surface, builder) in _parts)
@@ -97,7 +130,7 @@ internal sealed class RoomGeometry
             var partName = n == 1 ? surface.Name : surface.Name + n;
             var mesh = builder.Build($"{Name}.{partName}");
             var part = scene.Create(partName, root);
-            if (bake != null) mesh = LightBaker.Refine(mesh, part.transform.localToWorldMatrix, bake.Lights, bake.MinEdge, bake.Tolerance, MaxVerticesPerMesh);
+            if (bake != null) mesh = LightBaker.Refine(mesh, part.transform.localToWorldMatrix, bake.Lights, bake.MinEdge, bake.ToleranceOn(surface.Material.color), MaxVerticesPerMesh);
             part.WithMesh(mesh, surface.Material);
             if (bake != null) LightBaker.Bake(part.GetComponent<MeshRenderer>()!, bake.Lights);
         }

@@ -5,23 +5,28 @@ namespace Ashgrove.Tests.Engine.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<Primitive, Vector3, bool> Shapes => new()
+    public static TheoryData<Primitive, PrimitiveDetail, Vector3, bool> Shapes()
     {
-        { Primitive.Cube, new Vector3(1, 1, 1), true },
-        { Primitive.Sphere, new Vector3(1, 1, 1), true },
-        { Primitive.Cylinder, new Vector3(1, 1, 1), true },
-        { Primitive.Cone, new Vector3(1, 1, 1), true },
-        { Primitive.Capsule, new Vector3(1, 2, 1), true },
-        { Primitive.Plane, new Vector3(1, 0, 1), false },
-        { Primitive.Quad, new Vector3(1, 1, 0), false },
-    };
+        var data = new TheoryData<Primitive, PrimitiveDetail, Vector3, bool>();
+        foreach (var detail in Enum.GetValues<PrimitiveDetail>())
+        {
+            data.Add(Primitive.Cube, detail, new Vector3(1, 1, 1), true);
+            data.Add(Primitive.Sphere, detail, new Vector3(1, 1, 1), true);
+            data.Add(Primitive.Cylinder, detail, new Vector3(1, 1, 1), true);
+            data.Add(Primitive.Cone, detail, new Vector3(1, 1, 1), true);
+            data.Add(Primitive.Capsule, detail, new Vector3(1, 2, 1), true);
+            data.Add(Primitive.Plane, detail, new Vector3(1, 0, 1), false);
+            data.Add(Primitive.Quad, detail, new Vector3(1, 1, 0), false);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Primitive_is_centred_with_unit_normals_and_front_faces_agreeing_with_them(Primitive shape, Vector3 size, bool closed)
+    public void Primitive_is_centred_with_unit_normals_and_front_faces_agreeing_with_them(Primitive shape, PrimitiveDetail detail, Vector3 size, bool closed)
     {
-        var mesh = Mesh.ForPrimitive(shape);
-        Assert.Same(mesh, Mesh.ForPrimitive(shape));
+        var mesh = Mesh.ForPrimitive(shape, detail);
+        Assert.Same(mesh, Mesh.ForPrimitive(shape, detail));
         Assert.Equal(shape, mesh.primitive);
         AssertClose(Vector3.Zero, mesh.bounds.center);
         AssertClose(size, mesh.bounds.size);
@@ -35,6 +40,39 @@ public class MeshTests
             AssertClosedAndConsistentlyWound(mesh);
             AssertFacesPointOutwards(mesh, Vector3.Zero);
         }
+    }
+
+    [Theory]
+    [InlineData(Primitive.Sphere, 0.5f, 0.5f, 0.5f, PrimitiveDetail.Full)]
+    [InlineData(Primitive.Sphere, 0.2f, 0.24f, 0.22f, PrimitiveDetail.Medium)] // a head
+    [InlineData(Primitive.Sphere, 0.03f, 0.02f, 0.3f, PrimitiveDetail.Full)]   // long one way: its outline shows
+    [InlineData(Primitive.Sphere, 0.03f, 0.022f, 0.015f, PrimitiveDetail.Low)] // an eye
+    [InlineData(Primitive.Capsule, 0.085f, 0.6f, 0.085f, PrimitiveDetail.Low)] // a long thin arm: its width counts
+    [InlineData(Primitive.Cylinder, 0.2f, 3f, 0.2f, PrimitiveDetail.Medium)]
+    [InlineData(Primitive.Cylinder, 0f, 0f, 0f, PrimitiveDetail.Full)]         // made at no size, grown later
+    [InlineData(Primitive.Cube, 0.01f, 0.01f, 0.01f, PrimitiveDetail.Full)]
+    public void A_round_shape_is_made_as_finely_as_its_size_across_needs_with_fewer_faces_when_small(Primitive shape, float x, float y, float z, PrimitiveDetail expected)
+    {
+        var mesh = Mesh.ForPrimitive(shape, new Vector3(x, y, z));
+        Assert.Same(Mesh.ForPrimitive(shape, expected), mesh);
+        Assert.Equal(shape, mesh.primitive);
+        var full = Mesh.ForPrimitive(shape).triangleCount;
+        if (expected == PrimitiveDetail.Medium) Assert.True(mesh.triangleCount < full, $"{mesh.triangleCount} of {full}");
+        if (expected == PrimitiveDetail.Low) Assert.True(mesh.triangleCount <= full / 2, $"{mesh.triangleCount} of {full}");
+
+    }
+
+    [Fact]
+    public void A_shape_added_to_a_scaled_object_is_made_for_its_size_there()
+    {
+        using var host = new EngineHost(new SceneRegistry().Add("Test", _ => { }));
+        var scene = host.Engine.Scenes.LoadNow("Test");
+        var arm = scene.Create("Arm").Scaled(2, 2, 2);
+        var eye = scene.Create("Eye", arm).Scaled(0.02f, 0.01f, 0.01f).WithMesh(Primitive.Sphere, Color.White);
+        var head = scene.Create("Head", arm).Scaled(0.1f, 0.12f, 0.1f).WithMesh(Primitive.Sphere, new Material());
+        Assert.Same(Mesh.ForPrimitive(Primitive.Sphere, PrimitiveDetail.Low), eye.GetComponent<MeshRenderer>()!.mesh);
+        Assert.Same(Mesh.ForPrimitive(Primitive.Sphere, PrimitiveDetail.Medium), head.GetComponent<MeshRenderer>()!.mesh);
+        Assert.Equal(Primitive.Sphere, head.GetComponent<MeshRenderer>()!.primitive);
     }
 
     [Theory]
