@@ -14,7 +14,10 @@ internal sealed class UiFrameDrawer
     private readonly HashSet<SceneObject> _labelsOnButtons = new(ReferenceEqualityComparer.Instance);
     private int _skipBelowDepth = int.MaxValue;
     private UiRenderer _ui = null!;
+    private readonly Action<UiElementInfo> _visit;
     private Selectable? _focused;
+
+    public UiFrameDrawer() => _visit = Visit;
 
     // Canvases from this order up (fades, the skip ring, the developer panel) are drawn over a playing video.
     public const int AboveVideoOrder = 500;
@@ -26,23 +29,26 @@ internal sealed class UiFrameDrawer
     {
         _ui = ui;
         _focused = engine.Ui.Focus.Shown;
+        // Index loops: the lists are read through interfaces, whose enumerators would be allocated every frame.
+        var videos = engine.Rendering.VideoPlayers;
+        var canvases = engine.Ui.Canvases;
         var filming = false;
-        foreach (var video in engine.Rendering.VideoPlayers) filming |= video.isShowing;
+        for (var i = 0; i < videos.Count; i++) filming |= videos[i].isShowing;
         // A video covers the play interface, also where its shot lets the 3D view through.
         if (!filming)
-            foreach (var canvas in engine.Ui.Canvases)
-                if (canvas.sortingOrder < AboveVideoOrder) DrawCanvas(engine, canvas);
-        foreach (var video in engine.Rendering.VideoPlayers)
-            if (video.isShowing) DrawVideo(video);
-        foreach (var canvas in engine.Ui.Canvases)
-            if (canvas.sortingOrder >= AboveVideoOrder) DrawCanvas(engine, canvas);
+            for (var i = 0; i < canvases.Count; i++)
+                if (canvases[i].sortingOrder < AboveVideoOrder) DrawCanvas(engine, canvases[i]);
+        for (var i = 0; i < videos.Count; i++)
+            if (videos[i].isShowing) DrawVideo(videos[i]);
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].sortingOrder >= AboveVideoOrder) DrawCanvas(engine, canvases[i]);
     }
 
     private void DrawCanvas(GameEngine engine, Canvas canvas)
     {
         _skipBelowDepth = int.MaxValue;
         _labelsOnButtons.Clear();
-        engine.Ui.Walk(canvas, Visit);
+        engine.Ui.Walk(canvas, _visit);
     }
 
     private void Visit(UiElementInfo e)

@@ -203,6 +203,7 @@ public sealed class DesktopHost : IDisposable
         var ui = new List<double>(measured);
         var sw = new Stopwatch();
         var step = 1f / 60f;
+        long uiBytes = 0;
 
         for (var i = 0; i < BenchWarmupFrames + measured && !Raylib.WindowShouldClose(); i++)
         {
@@ -216,9 +217,11 @@ public sealed class DesktopHost : IDisposable
             Rlgl.DrawRenderBatchActive();
             GpuSync.Finish();
             var t2 = sw.Elapsed.TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             Ui.Begin(Input.ScreenWidth, Input.ScreenHeight);
             content.DrawUi(Ui);
             Ui.End();
+            if (i >= BenchWarmupFrames) uiBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             Rlgl.DrawRenderBatchActive();
             GpuSync.Finish();
             var t3 = sw.Elapsed.TotalMilliseconds;
@@ -253,7 +256,8 @@ public sealed class DesktopHost : IDisposable
         }
         var stats = Renderer.Stats;
         var report = BenchReport.From(Input.ScreenWidth, Input.ScreenHeight, Renderer.RenderScale,
-            frame, logic, scene, ui, bare, stats.DrawCalls, stats.Triangles) with { AutoScale = _autoScale != null };
+            frame, logic, scene, ui, bare, stats.DrawCalls, stats.Triangles)
+            with { AutoScale = _autoScale != null, UiBytesPerFrame = (double)uiBytes / frame.Count, UiBatches = Ui.LastFrame };
         Console.Out.WriteLine(report.ToString());
         return 0;
     }

@@ -16,13 +16,13 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private readonly string?[] _files = new string?[3];
     private readonly bool[] _looked = new bool[3];
-    private readonly Dictionary<(FontFace, int), Font> _loaded = new();
-    private readonly Font _builtin;
+    private readonly Dictionary<(FontFace, int), UiFont> _loaded = new();
+    private readonly UiFont _builtin;
     private bool _disposed;
 
     public FontLibrary()
     {
-        _builtin = Raylib.GetFontDefault();
+        _builtin = UiFont.From(Raylib.GetFontDefault(), builtin: true);
     }
 
     /// <summary>The file a face was found in, or null when it falls back to the built-in font.</summary>
@@ -39,31 +39,30 @@ public sealed unsafe class FontLibrary : IDisposable
         return _files[i];
     }
 
-    /// <summary>The font to draw <paramref name="pixelSize"/> text with, and whether it is the built-in one.</summary>
-    public Font Get(FontFace face, float pixelSize, out bool builtin)
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with (the built-in one where the face is missing).</summary>
+    public UiFont Get(FontFace face, float pixelSize)
     {
-        builtin = false;
         var file = FileOf(face);
-        if (file == null) { builtin = true; return _builtin; }
+        if (file == null) return _builtin;
         var size = Sizes[^1];
         foreach (var s in Sizes)
             if (s >= pixelSize * 0.95f) { size = s; break; }
-        if (_loaded.TryGetValue((face, size), out var font)) return font;
+        if (_loaded.TryGetValue((face, size), out var loaded)) return loaded;
 
-        font = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == _builtin.Texture.Id)
         {
             Log.Warning($"Could not load '{file}' at {size} px; using the built-in font.");
             _files[(int)face] = null;
-            builtin = true;
             return _builtin;
         }
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(&texture);
         font.Texture = texture;
         TextureFilters.MipmapLinear(font.Texture);
-        _loaded[(face, size)] = font;
-        return font;
+        loaded = UiFont.From(font, builtin: false);
+        _loaded[(face, size)] = loaded;
+        return loaded;
     }
 
     private static int[] BuildCodepoints()
@@ -79,7 +78,7 @@ public sealed unsafe class FontLibrary : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var f in _loaded.Values) Raylib.UnloadFont(f);
+        foreach (var f in _loaded.Values) Raylib.UnloadFont(f.Font);
         _loaded.Clear();
     }
 }

@@ -7,17 +7,22 @@ namespace Ashgrove.Desktop;
 
 /// <summary>
 /// Draws the UI in canvas units (1280x720 reference) letter-boxed into the window, at full window resolution.
-/// Call <see cref="Begin"/>, then the Draw calls in back-to-front order, then <see cref="End"/>.
+/// Call <see cref="Begin"/>, then the Draw calls in back-to-front order, then <see cref="End"/>. The draws are
+/// recorded and drawn at <see cref="End"/>, grouped by texture where that changes no pixel.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private const int CornerSegments = 8;
+    private const int MaxCachedLayouts = 512;
+    private const int FlatKey = UiPainter.FlatKey;
 
     private readonly FontLibrary _fonts;
     private readonly IconAtlas _icons;
-    private readonly Dictionary<(string text, int width, int size, FontFace face), List<string>> _wrapCache = new();
-    private readonly Vector2[] _fan = new Vector2[80];
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private readonly UiDrawList<UiCommand> _list = new();
+    private readonly UiPainter _painter = new();
     private bool _inFrame;
+
+    private readonly record struct LayoutKey(string Text, FontFace Face, float PixelSize, float WrapWidth, bool Builtin);
 
     public LetterBox Canvas { get; private set; } = LetterBox.Fit((int)LetterBox.ReferenceWidth, (int)LetterBox.ReferenceHeight);
 
@@ -25,6 +30,9 @@ public sealed class UiRenderer : IDisposable
     public float Alpha { get; set; } = 1;
 
     public IconAtlas Icons => _icons;
+
+    /// <summary>Draws recorded in the last frame, and the batches they were grouped into.</summary>
+    public (int Draws, int Batches) LastFrame { get; private set; }
 
     public UiRenderer(FontLibrary fonts, IconAtlas icons)
     {
@@ -34,25 +42,27 @@ public sealed class UiRenderer : IDisposable
 
     public void Begin(int screenWidth, int screenHeight)
     {
-        // Shapes, plain images and icons then share one texture, so they batch into few draw calls.
-        Raylib.SetShapesTexture(_icons.Texture, _icons.WhiteSource);
         Canvas = LetterBox.Fit(screenWidth, screenHeight);
         Alpha = 1;
+        _list.Clear();
         _inFrame = true;
     }
 
     public void End()
     {
+        Check();
         _inFrame = false;
-        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
-        if (_wrapCache.Count > 512) _wrapCache.Clear();
+        _painter.Paint(_list);
+        LastFrame = (_list.ItemCount, _list.RunCount);
+        _list.Clear();
+        if (_layouts.Count > MaxCachedLayouts) _layouts.Clear();
     }
 
     public void Draw(in UiQuad q)
     {
         Check();
         var r = q.FullScreen ? new UiRect(0, 0, Canvas.ScreenWidth, Canvas.ScreenHeight) : Canvas.ToScreen(q.Rect);
-        Raylib.DrawRectangleRec(Rect(r), Rl(q.Color));
+        Rect(r, q.Color);
     }
 
     public void Draw(in UiPanel p)
@@ -61,12 +71,12 @@ public sealed class UiRenderer : IDisposable
         var r = Canvas.ToScreen(p.Rect);
         var s = Canvas.Scale;
         var roundness = Roundness(r, p.Radius * s);
-        Raylib.DrawRectangleRounded(Rect(r), roundness, CornerSegments, Rl(p.Fill));
+        Rounded(r, roundness, p.Fill);
         // A faint light line just inside the top edge gives the panel a little depth.
         var inset = MathF.Max(p.Radius * s, 2 * s);
-        Raylib.DrawLineEx(new Vector2(r.X + inset, r.Y + 2.5f * s), new Vector2(r.Right - inset, r.Y + 2.5f * s), MathF.Max(1, s), Rl(new Color(1, 0.95f, 0.85f, 0.07f)));
+        Line(new Vector2(r.X + inset, r.Y + 2.5f * s), new Vector2(r.Right - inset, r.Y + 2.5f * s), MathF.Max(1, s), new Color(1, 0.95f, 0.85f, 0.07f));
         if (p.BorderWidth > 0 && p.Border.a > 0)
-            Raylib.DrawRectangleRoundedLinesEx(Rect(r), roundness, CornerSegments, MathF.Max(1, p.BorderWidth * s), Rl(p.Border));
+            RoundedLines(r, roundness, MathF.Max(1, p.BorderWidth * s), p.Border);
     }
 
     public void Draw(in UiImage image)
@@ -89,51 +99,27 @@ public sealed class UiRenderer : IDisposable
             var k = MathF.Min(r.Width / source.Width, r.Height / source.Height);
             r = UiRect.FromCentre(r.Centre, source.Width * k, source.Height * k);
         }
-        var tint = Rl(image.Color);
         if (fill >= 1 || image.Method != FillMethod.Radial360)
         {
             if (fill < 1) (r, source) = Cut(r, source, fill, image.Method, image.Origin);
-            Raylib.DrawTexturePro(texture, source, Rect(r), Vector2.Zero, 0, tint);
+            // A plain colour needs no texture at all.
+            if (image.Sprite == null) Rect(r, image.Color);
+            else Add(texture.Id, r, new UiCommand { Op = UiOp.Texture, Texture = texture, Source = source, Rect = ToRl(r), Color = Rl(image.Color) });
             return;
         }
-        DrawRadial(texture, source, r, fill, image.Origin, image.Clockwise, tint);
+        Add(texture.Id, r, new UiCommand
+        {
+            Op = UiOp.Radial, Texture = texture, Source = source, Rect = ToRl(r), F0 = fill, I0 = image.Origin,
+            Flag = image.Clockwise, Color = Rl(image.Color),
+        });
     }
 
     public void Draw(in UiText t)
     {
         Check();
         if (string.IsNullOrEmpty(t.Text) || t.Color.a <= 0 || t.Size <= 0) return;
-        var s = Canvas.Scale;
-        var pixelSize = t.Size * s;
-        var font = _fonts.Get(t.Face, pixelSize, out var builtin);
-        var spacing = builtin ? pixelSize / 10f : pixelSize * 0.01f;
         var r = Canvas.ToScreen(t.Rect);
-        var lines = Lines(t, font, pixelSize, spacing, r.Width);
-        var lineHeight = pixelSize * t.LineSpacing;
-        var blockHeight = lineHeight * (lines.Count - 1) + pixelSize;
-        var y = t.VAlign switch
-        {
-            TextVAlign.Middle => r.Y + (r.Height - blockHeight) * 0.5f,
-            TextVAlign.Bottom => r.Bottom - blockHeight,
-            _ => r.Y,
-        };
-        var color = Rl(t.Color);
-        var shadow = Rl(new Color(0, 0, 0, 0.7f * t.Color.a));
-        var offset = MathF.Max(1, pixelSize * 0.06f);
-        foreach (var line in lines)
-        {
-            var width = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
-            var x = t.Align switch
-            {
-                TextAlign.Centre => r.X + (r.Width - width) * 0.5f,
-                TextAlign.Right => r.Right - width,
-                _ => r.X,
-            };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (t.Shadow) Raylib.DrawTextEx(font, line, at + new Vector2(offset * 0.6f, offset), pixelSize, spacing, shadow);
-            Raylib.DrawTextEx(font, line, at, pixelSize, spacing, color);
-            y += lineHeight;
-        }
+        Text(t.Text, t.Size * Canvas.Scale, t.Face, r, t.Wrap, t.Align, t.VAlign, t.LineSpacing, t.Color, t.Shadow);
     }
 
     /// <summary>The size text would take, in canvas units, on one line.</summary>
@@ -141,9 +127,9 @@ public sealed class UiRenderer : IDisposable
     {
         var s = Canvas.Scale;
         var pixelSize = size * s;
-        var font = _fonts.Get(face, pixelSize, out var builtin);
-        var spacing = builtin ? pixelSize / 10f : pixelSize * 0.01f;
-        return Raylib.MeasureTextEx(font, text, pixelSize, spacing) / s;
+        var font = _fonts.Get(face, pixelSize);
+        var width = TextLayout.Measure(font.Glyphs, text, pixelSize, font.Spacing(pixelSize));
+        return new Vector2(width, string.IsNullOrEmpty(text) ? 0 : pixelSize) / s;
     }
 
     public void Draw(in UiButton b)
@@ -162,7 +148,7 @@ public sealed class UiRenderer : IDisposable
         if (hover)
         {
             var glow = new UiRect(r.X - 3 * s, r.Y - 3 * s, r.Width + 6 * s, r.Height + 6 * s);
-            Raylib.DrawRectangleRounded(Rect(glow), Roundness(glow, radius + 3 * s), CornerSegments, Rl(UiTheme.Accent.WithAlpha(0.16f * alpha)));
+            Rounded(glow, Roundness(glow, radius + 3 * s), UiTheme.Accent.WithAlpha(0.16f * alpha));
         }
         var fill = b.State switch
         {
@@ -178,14 +164,14 @@ public sealed class UiRenderer : IDisposable
             WidgetState.Pressed => UiTheme.Accent.WithAlpha(0.7f),
             _ => UiTheme.ButtonBorder,
         };
-        Raylib.DrawRectangleRounded(Rect(r), Roundness(r, radius), CornerSegments, Rl(Fade(fill, alpha)));
+        Rounded(r, Roundness(r, radius), Fade(fill, alpha));
         if (!pressed)
         {
             var inset = MathF.Max(radius, 2 * s);
-            Raylib.DrawLineEx(new Vector2(r.X + inset, r.Y + 2.5f * s), new Vector2(r.Right - inset, r.Y + 2.5f * s), MathF.Max(1, s),
-                Rl(new Color(1, 0.95f, 0.85f, (hover ? 0.16f : 0.09f) * alpha)));
+            Line(new Vector2(r.X + inset, r.Y + 2.5f * s), new Vector2(r.Right - inset, r.Y + 2.5f * s), MathF.Max(1, s),
+                new Color(1, 0.95f, 0.85f, (hover ? 0.16f : 0.09f) * alpha));
         }
-        Raylib.DrawRectangleRoundedLinesEx(Rect(r), Roundness(r, radius), CornerSegments, MathF.Max(1, (hover ? 2f : 1.5f) * s), Rl(Fade(border, alpha)));
+        RoundedLines(r, Roundness(r, radius), MathF.Max(1, (hover ? 2f : 1.5f) * s), Fade(border, alpha));
 
         var content = rect.Inset(MathF.Min(10, rect.Height * 0.18f));
         var textColor = disabled ? UiTheme.TextDim.WithAlpha(0.55f) : hover ? Color.FromHex("#FFF4DE") : UiTheme.Text;
@@ -231,10 +217,10 @@ public sealed class UiRenderer : IDisposable
         var s = Canvas.Scale;
         var radius = cap.Height * 0.22f * s;
         var shadowRect = new UiRect(r.X, r.Y + 2 * s, r.Width, r.Height);
-        Raylib.DrawRectangleRounded(Rect(shadowRect), Roundness(shadowRect, radius), CornerSegments, Rl(new Color(0, 0, 0, 0.55f * alpha)));
-        Raylib.DrawRectangleRounded(Rect(r), Roundness(r, radius), CornerSegments, Rl(Fade(UiTheme.KeyCap, alpha)));
+        Rounded(shadowRect, Roundness(shadowRect, radius), new Color(0, 0, 0, 0.55f * alpha));
+        Rounded(r, Roundness(r, radius), Fade(UiTheme.KeyCap, alpha));
         var face = new UiRect(r.X + 2 * s, r.Y + 1.5f * s, r.Width - 4 * s, r.Height - 4.5f * s);
-        Raylib.DrawRectangleRounded(Rect(face), Roundness(face, radius), CornerSegments, Rl(new Color(1, 0.98f, 0.93f, 0.5f * alpha)));
+        Rounded(face, Roundness(face, radius), new Color(1, 0.98f, 0.93f, 0.5f * alpha));
         Draw(new UiText(cap.Offset(0, -1), key, cap.Height * 0.55f)
         {
             Face = FontFace.UiBold, Align = TextAlign.Centre, VAlign = TextVAlign.Middle, Wrap = false, Shadow = false,
@@ -255,19 +241,19 @@ public sealed class UiRenderer : IDisposable
         var trackHeight = MathF.Max(6, rect.Height * 0.22f);
         var track = new UiRect(rect.X + knobRadius, rect.Centre.Y - trackHeight * 0.5f, MathF.Max(0, rect.Width - 2 * knobRadius), trackHeight);
         var tr = Canvas.ToScreen(track);
-        Raylib.DrawRectangleRounded(Rect(tr), 1, CornerSegments, Rl(new Color(0.05f, 0.04f, 0.03f, 0.85f * alpha)));
-        Raylib.DrawRectangleRoundedLinesEx(Rect(tr), 1, CornerSegments, MathF.Max(1, 1.2f * s), Rl(UiTheme.PanelBorder.WithAlpha(0.5f * alpha)));
+        Rounded(tr, 1, new Color(0.05f, 0.04f, 0.03f, 0.85f * alpha));
+        RoundedLines(tr, 1, MathF.Max(1, 1.2f * s), UiTheme.PanelBorder.WithAlpha(0.5f * alpha));
         if (value > 0)
         {
             var filled = new UiRect(tr.X, tr.Y, MathF.Max(tr.Height, tr.Width * value), tr.Height);
             var accent = disabled ? new Color(0.4f, 0.4f, 0.4f) : UiTheme.Accent;
-            Raylib.DrawRectangleRounded(Rect(filled), 1, CornerSegments, Rl(accent.WithAlpha(0.9f * alpha)));
+            Rounded(filled, 1, accent.WithAlpha(0.9f * alpha));
         }
         var knob = Canvas.ToScreen(new Vector2(track.X + track.Width * value, track.Centre.Y));
         var kr = knobRadius * s * (slider.State == WidgetState.Hover ? 1.12f : slider.State == WidgetState.Pressed ? 0.94f : 1f);
-        Raylib.DrawCircleV(knob + new Vector2(0, 2 * s), kr, Rl(new Color(0, 0, 0, 0.5f * alpha)));
-        Raylib.DrawCircleV(knob, kr, Rl((disabled ? IconPalette.BoneDark : IconPalette.Bone).WithAlpha(alpha)));
-        Raylib.DrawRing(knob, kr * 0.55f, kr * 0.72f, 0, 360, 32, Rl((disabled ? IconPalette.Iron : IconPalette.Brass).WithAlpha(alpha)));
+        Circle(knob + new Vector2(0, 2 * s), kr, new Color(0, 0, 0, 0.5f * alpha));
+        Circle(knob, kr, (disabled ? IconPalette.BoneDark : IconPalette.Bone).WithAlpha(alpha));
+        Ring(knob, kr * 0.55f, kr * 0.72f, 32, (disabled ? IconPalette.Iron : IconPalette.Brass).WithAlpha(alpha));
     }
 
     public void Draw(in UiJoystick j)
@@ -278,9 +264,9 @@ public sealed class UiRenderer : IDisposable
         var s = Canvas.Scale;
         var c = Canvas.ToScreen(j.Centre);
         var radius = j.Radius * s;
-        Raylib.DrawCircleV(c, radius, Rl(new Color(0.05f, 0.04f, 0.03f, 0.38f * alpha)));
-        Raylib.DrawRing(c, radius - 2.5f * s, radius, 0, 360, 64, Rl(IconPalette.Bone.WithAlpha(0.4f * alpha)));
-        Raylib.DrawRing(c, radius * 0.62f, radius * 0.62f + 1.2f * s, 0, 360, 48, Rl(IconPalette.Bone.WithAlpha(0.14f * alpha)));
+        Circle(c, radius, new Color(0.05f, 0.04f, 0.03f, 0.38f * alpha));
+        Ring(c, radius - 2.5f * s, radius, 64, IconPalette.Bone.WithAlpha(0.4f * alpha));
+        Ring(c, radius * 0.62f, radius * 0.62f + 1.2f * s, 48, IconPalette.Bone.WithAlpha(0.14f * alpha));
         for (var i = 0; i < 4; i++)
         {
             var a = i * MathF.PI * 0.5f;
@@ -289,14 +275,14 @@ public sealed class UiRenderer : IDisposable
             var tip = c + dir * radius * 0.86f;
             var b0 = c + dir * radius * 0.74f + side * radius * 0.09f;
             var b1 = c + dir * radius * 0.74f - side * radius * 0.09f;
-            Triangle(tip, b0, b1, Rl(IconPalette.Bone.WithAlpha(0.45f * alpha)));
+            Triangle(tip, b0, b1, IconPalette.Bone.WithAlpha(0.45f * alpha));
         }
         var knobOffset = j.Knob.LengthSquared() > 1 ? Vector2.Normalize(j.Knob) : j.Knob;
         var k = c + knobOffset * radius * 0.5f;
         var kr = radius * 0.42f;
-        Raylib.DrawCircleV(k + new Vector2(0, 3 * s), kr, Rl(new Color(0, 0, 0, 0.35f * alpha)));
-        Raylib.DrawCircleV(k, kr, Rl(IconPalette.Bone.WithAlpha((j.Active ? 0.8f : 0.55f) * alpha)));
-        Raylib.DrawRing(k, kr * 0.7f, kr * 0.8f, 0, 360, 40, Rl(IconPalette.Brass.WithAlpha(0.8f * alpha)));
+        Circle(k + new Vector2(0, 3 * s), kr, new Color(0, 0, 0, 0.35f * alpha));
+        Circle(k, kr, IconPalette.Bone.WithAlpha((j.Active ? 0.8f : 0.55f) * alpha));
+        Ring(k, kr * 0.7f, kr * 0.8f, 40, IconPalette.Brass.WithAlpha(0.8f * alpha));
     }
 
     public void Draw(in UiTouchPad pad)
@@ -306,10 +292,10 @@ public sealed class UiRenderer : IDisposable
         if (alpha <= 0) return;
         var s = Canvas.Scale;
         var r = Canvas.ToScreen(pad.Rect);
-        if (pad.Active) Raylib.DrawRectangleRounded(Rect(r), Roundness(r, 16 * s), CornerSegments, Rl(IconPalette.Bone.WithAlpha(0.05f * alpha)));
+        if (pad.Active) Rounded(r, Roundness(r, 16 * s), IconPalette.Bone.WithAlpha(0.05f * alpha));
         var len = MathF.Min(28 * s, MathF.Min(r.Width, r.Height) * 0.25f);
         var thick = MathF.Max(1.5f, 2.5f * s);
-        var col = Rl(IconPalette.Bone.WithAlpha(0.35f * alpha));
+        var col = IconPalette.Bone.WithAlpha(0.35f * alpha);
         Corner(new Vector2(r.X, r.Y), 1, 1);
         Corner(new Vector2(r.Right, r.Y), -1, 1);
         Corner(new Vector2(r.X, r.Bottom), 1, -1);
@@ -317,8 +303,8 @@ public sealed class UiRenderer : IDisposable
         if (pad.Touch is { } t)
         {
             var p = Canvas.ToScreen(t);
-            Raylib.DrawCircleV(p, 22 * s, Rl(IconPalette.Bone.WithAlpha(0.12f * alpha)));
-            Raylib.DrawRing(p, 20 * s, 22 * s, 0, 360, 40, Rl(IconPalette.Bone.WithAlpha(0.5f * alpha)));
+            Circle(p, 22 * s, IconPalette.Bone.WithAlpha(0.12f * alpha));
+            Ring(p, 20 * s, 22 * s, 40, IconPalette.Bone.WithAlpha(0.5f * alpha));
         }
         else
         {
@@ -328,40 +314,89 @@ public sealed class UiRenderer : IDisposable
 
         void Corner(Vector2 at, float dx, float dy)
         {
-            Raylib.DrawLineEx(at, at + new Vector2(dx * len, 0), thick, col);
-            Raylib.DrawLineEx(at, at + new Vector2(0, dy * len), thick, col);
+            Line(at, at + new Vector2(dx * len, 0), thick, col);
+            Line(at, at + new Vector2(0, dy * len), thick, col);
         }
     }
 
     /// <summary>A line of small text at the top left of the window, for developer figures.</summary>
     public void DebugText(string text)
     {
-        var font = _fonts.Get(FontFace.Ui, 16, out var builtin);
-        var size = 16f;
-        var spacing = builtin ? 1.6f : 0.2f;
-        var m = Raylib.MeasureTextEx(font, text, size, spacing);
-        Raylib.DrawRectangle(4, 4, (int)m.X + 12, (int)m.Y + 8, new RlColor((byte)0, (byte)0, (byte)0, (byte)170));
-        Raylib.DrawTextEx(font, text, new Vector2(10, 8), size, spacing, new RlColor((byte)230, (byte)220, (byte)200, (byte)255));
+        Check();
+        const float size = 16f;
+        var font = _fonts.Get(FontFace.Ui, size);
+        var spacing = font.Builtin ? 1.6f : 0.2f;
+        var width = TextLayout.Measure(font.Glyphs, text, size, spacing);
+        Rect(new UiRect(4, 4, (int)width + 12, (int)size + 8), new Color(0, 0, 0, 170 / 255f));
+        var layout = Layout(text, font, size, spacing, FontFace.Ui, null);
+        AddText(font, layout, new UiRect(10, 8, width, size), TextAlign.Left, 8, size, Rl(new Color(230 / 255f, 220 / 255f, 200 / 255f)), null);
     }
 
-    private List<string> Lines(in UiText t, Font font, float pixelSize, float spacing, float width)
+    /// <summary>A rounded outline drawn outside <paramref name="screenRect"/>, in window pixels (focus rings, glows).</summary>
+    public void Outline(UiRect screenRect, float radius, float thickness, Color color)
     {
-        if (!t.Wrap && t.Text.IndexOf('\n') < 0) return Single(t.Text);
-        var key = (t.Text, t.Wrap ? (int)width : -1, (int)(pixelSize * 4), t.Face);
-        if (_wrapCache.TryGetValue(key, out var cached)) return cached;
-        var lines = t.Wrap
-            ? TextWrapper.Wrap(t.Text, width + 0.5f, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X)
-            : t.Text.Replace("\r\n", "\n").Split('\n').ToList();
-        _wrapCache[key] = lines;
-        return lines;
+        Check();
+        if (color.a <= 0) return;
+        RoundedLines(screenRect, Roundness(screenRect, radius), thickness, color);
     }
 
-    private readonly List<string> _single = new(1) { "" };
-
-    private List<string> Single(string text)
+    private void Text(string text, float pixelSize, FontFace face, UiRect r, bool wrap, TextAlign align, TextVAlign valign,
+        float lineSpacing, Color color, bool shadow)
     {
-        _single[0] = text;
-        return _single;
+        var font = _fonts.Get(face, pixelSize);
+        var layout = Layout(text, font, pixelSize, font.Spacing(pixelSize), face, wrap ? r.Width : null);
+        var lineHeight = pixelSize * lineSpacing;
+        var blockHeight = lineHeight * (layout.Lines.Length - 1) + pixelSize;
+        var y = valign switch
+        {
+            TextVAlign.Middle => r.Y + (r.Height - blockHeight) * 0.5f,
+            TextVAlign.Bottom => r.Bottom - blockHeight,
+            _ => r.Y,
+        };
+        var offset = MathF.Max(1, pixelSize * 0.06f);
+        Vector2? shadowAt = shadow ? new Vector2(offset * 0.6f, offset) : null;
+        var shadowColor = Rl(new Color(0, 0, 0, 0.7f * color.a));
+        AddText(font, layout, r, align, y, lineHeight, Rl(color), shadowAt, shadowColor);
+    }
+
+    private void AddText(UiFont font, TextLayout layout, UiRect r, TextAlign align, float y, float lineHeight, RlColor color,
+        Vector2? shadow, RlColor shadowColor = default)
+    {
+        if (layout.Quads.Length == 0) return;
+        var rect = ToRl(r);
+        // The glyphs' own box, so text overlapping nothing else batches with other text of its font.
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var ly = y;
+        var grow = shadow ?? Vector2.Zero;
+        foreach (var line in layout.Lines)
+        {
+            if (line.Count > 0)
+            {
+                var at = UiPainter.LineOrigin(line, rect, align, ly);
+                minX = MathF.Min(minX, at.X + line.MinX);
+                minY = MathF.Min(minY, at.Y + line.MinY);
+                maxX = MathF.Max(maxX, at.X + line.MaxX + grow.X);
+                maxY = MathF.Max(maxY, at.Y + line.MaxY + grow.Y);
+            }
+            ly += lineHeight;
+        }
+        var bounds = new UiRect(minX - 1, minY - 1, maxX - minX + 2, maxY - minY + 2);
+        Add((int)font.Texture.Id, bounds, new UiCommand
+        {
+            Op = UiOp.Text, Layout = layout, Texture = font.Texture, Rect = rect, Align = align, F0 = y, F1 = lineHeight,
+            Flag = shadow != null, A = grow, Color = color, Color2 = shadowColor,
+        });
+    }
+
+    private TextLayout Layout(string text, UiFont font, float pixelSize, float spacing, FontFace face, float? wrapWidth)
+    {
+        var key = new LayoutKey(text, face, pixelSize, wrapWidth ?? -1, font.Builtin);
+        if (_layouts.TryGetValue(key, out var layout)) return layout;
+        // Near full size a one-texel border is all filtering reaches; smaller, a coarser mip level may be read.
+        var border = pixelSize / font.Glyphs.BaseSize >= 0.75f ? 1 : font.Glyphs.Padding;
+        layout = TextLayout.Build(font.Glyphs, text, pixelSize, spacing, wrapWidth, border);
+        _layouts[key] = layout;
+        return layout;
     }
 
     private static (UiRect, Rectangle) Cut(UiRect r, Rectangle src, float fill, FillMethod method, int origin)
@@ -381,56 +416,53 @@ public sealed class UiRenderer : IDisposable
             : (new UiRect(r.X, r.Bottom - h, r.Width, h), new Rectangle(src.X, src.Y + src.Height - sh, src.Width, sh));
     }
 
-    // A fan from the centre to points on the rectangle's edge, sweeping fill x 360 degrees from the origin side.
-    private void DrawRadial(Texture2D texture, Rectangle src, UiRect r, float fill, int origin, bool clockwise, RlColor tint)
-    {
-        // Angles on screen with y down: 0 right, 90 down; a growing angle turns clockwise.
-        var start = (origin & 3) switch { 0 => 90f, 1 => 0f, 2 => -90f, _ => 180f };
-        var sweep = 360f * fill * (clockwise ? 1 : -1);
-        var steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / 6f), 1, _fan.Length - 1);
-        var centre = r.Centre;
-        for (var i = 0; i <= steps; i++)
-        {
-            var a = (start + sweep * i / steps) * MathF.PI / 180f;
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var k = 1f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-            _fan[i] = new Vector2(d.X * k, d.Y * k); // on the unit square's edge
-        }
-        var tw = (float)texture.Width;
-        var th = (float)texture.Height;
-        // Begin resets the draw's texture when the mode changes, so the texture is set after it.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (var i = 0; i < steps; i++)
-        {
-            var a = _fan[i];
-            var b = _fan[i + 1];
-            // Raylib draws 2D triangles whose corners run counter-clockwise on screen.
-            var cross = a.X * b.Y - a.Y * b.X;
-            if (cross > 0) (a, b) = (b, a);
-            Vertex(Vector2.Zero);
-            Vertex(a);
-            Vertex(b);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+    // ---- Recording: each shape with the screen box it can touch ----
 
-        void Vertex(Vector2 unit)
-        {
-            var u = (unit.X + 1) * 0.5f;
-            var v = (unit.Y + 1) * 0.5f;
-            Rlgl.TexCoord2f((src.X + src.Width * u) / tw, (src.Y + src.Height * v) / th);
-            Rlgl.Vertex2f(centre.X + unit.X * r.Width * 0.5f, centre.Y + unit.Y * r.Height * 0.5f);
-        }
+    private void Add(uint key, UiRect bounds, in UiCommand c) => Add((int)key, bounds, c);
+
+    private void Add(int key, UiRect bounds, in UiCommand c)
+    {
+        // A draw with no alpha leaves every pixel as it was.
+        if (c.Color.A == 0 && c.Color2.A == 0) return;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Right < 0 || bounds.Bottom < 0 || bounds.X > Canvas.ScreenWidth || bounds.Y > Canvas.ScreenHeight) return;
+        _list.Add(key, bounds, c);
     }
 
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    private void Rect(UiRect r, Color color) =>
+        Add(FlatKey, r, new UiCommand { Op = UiOp.Rect, Rect = ToRl(r), Color = Rl(color) });
+
+    private void Rounded(UiRect r, float roundness, Color color) =>
+        Add(FlatKey, r, new UiCommand { Op = UiOp.Rounded, Rect = ToRl(r), F0 = roundness, Color = Rl(color) });
+
+    private void RoundedLines(UiRect r, float roundness, float thickness, Color color) =>
+        Add(FlatKey, Grow(r, thickness + 1), new UiCommand { Op = UiOp.RoundedLines, Rect = ToRl(r), F0 = roundness, F1 = thickness, Color = Rl(color) });
+
+    private void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
+        Add(FlatKey, Grow(Box(a, b, a), thickness + 1), new UiCommand { Op = UiOp.Line, A = a, B = b, F0 = thickness, Color = Rl(color) });
+
+    private void Circle(Vector2 c, float radius, Color color) =>
+        Add(FlatKey, Grow(Box(c, c, c), radius + 1), new UiCommand { Op = UiOp.Circle, A = c, F0 = radius, Color = Rl(color) });
+
+    private void Ring(Vector2 c, float inner, float outer, int segments, Color color) =>
+        Add(FlatKey, Grow(Box(c, c, c), outer + 1), new UiCommand { Op = UiOp.Ring, A = c, F0 = inner, F1 = outer, I0 = segments, Color = Rl(color) });
+
+    // Raylib draws 2D triangles whose corners run counter-clockwise on screen.
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) (b, c) = (c, b);
-        Raylib.DrawTriangle(a, b, c, color);
+        Add(FlatKey, Grow(Box(a, b, c), 1), new UiCommand { Op = UiOp.Triangle, A = a, B = b, C = c, Color = Rl(color) });
     }
+
+    private static UiRect Box(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var min = Vector2.Min(a, Vector2.Min(b, c));
+        var max = Vector2.Max(a, Vector2.Max(b, c));
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private void Check()
     {
@@ -443,7 +475,7 @@ public sealed class UiRenderer : IDisposable
         return m <= 0 ? 0 : Math.Clamp(2 * radius / m, 0, 1);
     }
 
-    private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+    private static Rectangle ToRl(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private static Color Fade(Color c, float alpha) => c.WithAlpha(c.a * alpha);
 
@@ -453,5 +485,5 @@ public sealed class UiRenderer : IDisposable
         return new RlColor(B(c.r), B(c.g), B(c.b), B(c.a * Alpha));
     }
 
-    public void Dispose() { }
+    public void Dispose() => _painter.Dispose();
 }

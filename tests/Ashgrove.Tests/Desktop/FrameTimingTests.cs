@@ -35,17 +35,19 @@ public class FrameTimingTests
         var frame = new double[] { 10, 10, 10, 20 };
         var logic = new double[] { 1, 1, 1, 1 };
         var scene = new double[] { 6, 6, 6, 12 };
-        var ui = new double[] { 2, 2, 2, 2 };
+        var ui = new double[] { 2, 2, 3, 2 };
         var bare = new double[] { 2, 2, 2, 2 };
         var r = BenchReport.From(1280, 720, 0.5f, frame, logic, scene, ui, bare, drawCalls: 40, triangles: 900);
         Assert.Equal(10, r.MedianMs);
         Assert.Equal(4.0 / 50, r.LogicShare, 6);
         Assert.Equal(30.0 / 50, r.SceneShare, 6);
-        Assert.Equal(8.0 / 50, r.UiShare, 6);
+        Assert.Equal(9.0 / 50, r.UiShare, 6);
+        Assert.Equal(2, r.UiMedianMs);
         Assert.Equal(5, r.Ratio, 6);
         var text = r.ToString();
         Assert.Contains("median 10.00 ms", text);
         Assert.Contains("ratio to bare window: 5.0x", text);
-        Assert.Contains("logic 8.0%, 3D 60.0%, UI 16.0%", text);
+        Assert.Contains("logic 8.0%, 3D 60.0%, UI 18.0%", text);
+        Assert.Contains("ui: median 2.00 ms", text);
     }
 }
