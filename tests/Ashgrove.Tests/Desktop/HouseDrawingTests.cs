@@ -53,6 +53,18 @@ public class HouseDrawingTests : EngineTest
         Assert.NotEmpty(Drawn(HousePlan.Kitchen));
     }
 
+    // Out in the yard, facing the house: intact glass hides the room behind it, but its sash and pane still show;
+    // from level 5 the back hall's windows are broken and the room shows through them.
+    [Theory]
+    [InlineData(2, -8f, -11f, 0f, HousePlan.LivingRoom, false)]
+    [InlineData(5, -4f, 11f, 180f, HousePlan.BackHall, true)]
+    public void A_room_behind_a_window_is_drawn_from_outside_only_through_broken_glass(int level, float x, float z, float yaw, string room, bool drawn)
+    {
+        StartLevel(level, x, z, 0, yaw);
+        Assert.Equal(drawn, Drawn(room).Count > 0);
+        Assert.NotEmpty(Drawn(room + "Windows"));
+    }
+
     [Theory]
     [InlineData(-90f, true)]  // facing the archway
     [InlineData(90f, false)]  // the archway behind her

@@ -28,7 +28,9 @@ internal static class HouseBuilder
             }
             HouseFurnishing.Furnish(room.Name, g);
         }
-        foreach (var w in HousePlan.Windows) WindowKit.BuildStatic(w, geometry[w.Room], geometry[w.Room]);
+        // Sashes and panes apart from their rooms: seen from outside, a window must not draw the whole room behind it.
+        var glazing = HousePlan.Windows.Select(w => w.Room).Distinct().ToDictionary(r => r, r => new RoomGeometry(r + "Windows"));
+        foreach (var w in HousePlan.Windows) WindowKit.BuildStatic(w, geometry[w.Room], glazing[w.Room]);
 
         var lampsRoot = scene.Create("Lamps", root);
         var lamps = HouseLights.BuildLamps(scene, lampsRoot, name => geometry[name]);
@@ -48,6 +50,7 @@ internal static class HouseBuilder
         var shell = new[] { outside.Build(scene, root, bake: outsideBake), yard.Build(scene, root, bake: outsideBake) };
 
         var windowsRoot = scene.Create("Windows", root);
+        var glazingObjects = glazing.ToDictionary(p => p.Key, p => p.Value.Build(scene, windowsRoot, bake: bake));
         var breakingWindows = HousePlan.Windows.Where(WindowKit.Breaks).ToList();
         var breaking = breakingWindows.Select(w => (WindowKit.IntactPane(scene, windowsRoot, w), WindowKit.BrokenPane(scene, windowsRoot, w))).ToList();
 
@@ -60,7 +63,7 @@ internal static class HouseBuilder
         foreach (var door in HousePlan.Doors)
             if (DoorKit.Build(scene, doors, door) is { } holder) doorHolders.Add((door, holder));
         var panes = breakingWindows.Zip(breaking, (w, p) => new[] { (w, p.Item1), (w, p.Item2) }).SelectMany(x => x);
-        HouseVisibility.Build(root, roomObjects, shell, doorHolders, panes);
+        HouseVisibility.Build(root, roomObjects, shell, doorHolders, panes, glazingObjects);
 
         var walls = scene.Create("Walls", root);
         var wallColliders = WallKit.BuildColliders(walls);

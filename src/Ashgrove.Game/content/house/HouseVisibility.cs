@@ -5,8 +5,8 @@ namespace Ashgrove.Game.Content;
 
 /// <summary>
 /// The house's rooms for drawing: each indoor room of the plan, and the outside (the porch, the back step, the
-/// yard and the house's outer shell). Doorways join rooms while a leaf stands open (archways always); windows
-/// always show the outside.
+/// yard and the house's outer shell). Doorways join rooms while a leaf stands open (archways always); a window's
+/// glass is opaque, so a window shows the outside only once its pane has broken.
 /// </summary>
 internal static class HouseVisibility
 {
@@ -19,7 +19,8 @@ internal static class HouseVisibility
     public static string CellOf(string room) => HousePlan.IsOutdoors(room) ? Outside : room;
 
     public static RoomVisibility Build(SceneObject root, IReadOnlyDictionary<string, SceneObject> roomObjects, IEnumerable<SceneObject> outside,
-        IEnumerable<(HouseDoor door, SceneObject holder)> doors, IEnumerable<(HouseWindow window, SceneObject pane)> panes)
+        IEnumerable<(HouseDoor door, SceneObject holder)> doors, IEnumerable<(HouseWindow window, SceneObject pane)> panes,
+        IReadOnlyDictionary<string, SceneObject> glazing)
     {
         var v = root.Add(new RoomVisibility());
         v.AddOutside(Outside);
@@ -36,11 +37,18 @@ internal static class HouseVisibility
             v.AddOpening(CellOf(door.RoomA), CellOf(door.RoomB), Quad(door.Center, door.AlongX, door.Width, 0, height), holder == null ? null : OpenWhenSwung(holder));
             if (holder != null) v.Assign(holder, CellOf(door.RoomA), CellOf(door.RoomB));
         }
-        foreach (var w in HousePlan.Windows) v.AddOpening(w.Room, Outside, Quad(w.Center, w.AlongX, w.Width, w.Sill, w.Head));
+        var paneList = panes.ToList();
+        foreach (var w in HousePlan.Windows)
+        {
+            // The first pane of a breaking window is its intact glass; gone, the window is a hole.
+            var intact = paneList.FirstOrDefault(p => p.window == w).pane;
+            if (intact != null) v.AddOpening(w.Room, Outside, Quad(w.Center, w.AlongX, w.Width, w.Sill, w.Head), () => !intact.activeInHierarchy);
+        }
 
         foreach (var (name, obj) in roomObjects) v.Assign(obj, CellOf(name));
         foreach (var obj in outside) v.Assign(obj, Outside);
-        foreach (var (w, pane) in panes) v.Assign(pane, w.Room, Outside);
+        foreach (var (w, pane) in paneList) v.Assign(pane, w.Room, Outside);
+        foreach (var (room, obj) in glazing) v.Assign(obj, room, Outside);
         return v;
     }
 

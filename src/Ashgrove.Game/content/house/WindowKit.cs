@@ -9,7 +9,7 @@ internal static class WindowKit
     /// <summary>The windows whose panes break during the story; their glass is an object of its own.</summary>
     public static bool Breaks(HouseWindow w) => w.Name is "BackHallWindow1" or "BackHallWindow2";
 
-    /// <summary>Frames, bars and curtains into the room's geometry; plain panes into <paramref name="panes"/>.</summary>
+    /// <summary>Curtains into the room's geometry; the sash and plain panes into <paramref name="panes"/>.</summary>
     public static void BuildStatic(HouseWindow w, RoomGeometry g, RoomGeometry panes)
     {
         var edge = EdgeOf(w);
@@ -18,14 +18,14 @@ internal static class WindowKit
         var mid = (w.Sill + w.Head) / 2;
         var wood = HousePalette.Trim;
         // Sash frame, a bar across and one up, right at the wall's middle line.
-        g.Box(wood, edge.At(c, w.Sill + 0.03f, 0), edge.Size(w.Width, 0.06f, 0.07f), 0.8f);
-        g.Box(wood, edge.At(c, w.Head - 0.03f, 0), edge.Size(w.Width, 0.06f, 0.07f), 0.8f);
-        g.Box(wood, edge.At(a + 0.03f, mid, 0), edge.Size(0.06f, w.Head - w.Sill, 0.07f), 0.8f);
-        g.Box(wood, edge.At(b - 0.03f, mid, 0), edge.Size(0.06f, w.Head - w.Sill, 0.07f), 0.8f);
+        panes.Box(wood, edge.At(c, w.Sill + 0.03f, 0), edge.Size(w.Width, 0.06f, 0.07f), 0.8f);
+        panes.Box(wood, edge.At(c, w.Head - 0.03f, 0), edge.Size(w.Width, 0.06f, 0.07f), 0.8f);
+        panes.Box(wood, edge.At(a + 0.03f, mid, 0), edge.Size(0.06f, w.Head - w.Sill, 0.07f), 0.8f);
+        panes.Box(wood, edge.At(b - 0.03f, mid, 0), edge.Size(0.06f, w.Head - w.Sill, 0.07f), 0.8f);
         if (w.Head - w.Sill > 0.6f)
         {
-            g.Box(wood, edge.At(c, w.Sill + (w.Head - w.Sill) * 0.55f, 0), edge.Size(w.Width, 0.05f, 0.06f), 0.8f);
-            g.Box(wood, edge.At(c, mid, 0), edge.Size(0.035f, w.Head - w.Sill, 0.05f), 0.8f);
+            panes.Box(wood, edge.At(c, w.Sill + (w.Head - w.Sill) * 0.55f, 0), edge.Size(w.Width, 0.05f, 0.06f), 0.8f);
+            panes.Box(wood, edge.At(c, mid, 0), edge.Size(0.035f, w.Head - w.Sill, 0.05f), 0.8f);
         }
         if (!Breaks(w)) panes.Box(HousePalette.Glass, edge.At(c, mid, -0.01f), edge.Size(w.Width - 0.08f, w.Head - w.Sill - 0.08f, 0.01f), g.Tone(0.8f, 1f));
 
