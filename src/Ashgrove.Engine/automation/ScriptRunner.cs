@@ -49,6 +49,8 @@ public sealed class ScriptRunner
     internal WalkDistanceField HomeField { get; } = new();
     /// <summary>The cost of getting out of the threat's reach, from anywhere.</summary>
     internal WalkDistanceField SafetyField { get; } = new();
+    /// <summary>What the threat of a careful walk could see from where it is.</summary>
+    internal ThreatSight Sight { get; } = new();
     internal Vector3 WalkStart { get; set; }
     /// <summary>What a careful walk is doing (walking on, waiting, backing away), so a change is told once.</summary>
     internal string? WalkMode { get; set; }

@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Ashgrove.Engine;
 
 /// <summary>
-/// walk-to OBJECT|X,Z [TIMEOUT] [avoid THREAT DISTANCE [within X1,Z1 X2,Z2]]: steers the player (tagged "Player") along the nav grid to an
+/// walk-to OBJECT|X,Z [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]: steers the player (tagged "Player") along the nav grid to an
 /// object or a spot on the floor.
 /// With avoid, she keeps DISTANCE metres of floor between herself and the threat as a careful player would: she takes
-/// the way round it, stands while it blocks every way, and backs off when it comes nearer. With within, while she stands
-/// inside the rectangle she never backs off, waits or detours out of it (out of a door that may shut behind her).
+/// the way round it, stands while it blocks every way, and backs off when it comes nearer. With sight, floor the threat
+/// cannot see (walls between) is safe nearer than DISTANCE, floor it can see is kept clear of all round it, and she never
+/// backs away towards it. With within, while she stands inside the rectangle she never backs off, waits or detours out
+/// of it (out of a door that may shut behind her).
 /// </summary>
-public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0, FloorArea? Within = null) : ScriptCommand(Line, Text)
+public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0, FloorArea? Within = null, bool BySight = false) : ScriptCommand(Line, Text)
 {
     public const float DefaultTimeout = 30f;
     private const float ArriveDistance = 0.75f;
@@ -20,6 +22,12 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
     private const float MovingSpeed = 0.4f;
     // Behind the threat, this share of the distance is kept: enough that a sudden turn does not find her close.
     private const float BehindShare = 0.75f;
+    // Watching by sight, floor the threat cannot see is safe beyond this share of the distance: nearer, it may step
+    // round the corner at her. It is looked at from where it will be in a second or so as well.
+    private const float HiddenShare = 0.4f;
+    private const float SightAhead = 1.5f;
+    // Backing away by sight never takes her nearer to the threat than this much short of where she stands.
+    private const float BackAwaySlack = 0.3f;
     private const float StuckSeconds = 1f;
     private const float StuckMoveDistance = 0.2f;
     private const float BackOffSeconds = 0.8f;
@@ -35,19 +43,22 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         var timeout = DefaultTimeout;
         if (a.OptionalWord(next) is { } w && w != "avoid") timeout = a.Seconds(next++, "timeout");
         if (a.OptionalWord(next) == null) return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout);
-        const string usage = "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [within X1,Z1 X2,Z2]]";
-        if (a.Word(next) != "avoid" || (a.Count != next + 3 && a.Count != next + 6)) throw a.Error(usage);
+        const string usage = "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]";
+        if (a.Word(next) != "avoid" || a.Count < next + 3) throw a.Error(usage);
         var distance = a.Number(next + 2, "distance to keep");
         if (!(distance > 0)) throw a.Error($"the distance to keep from '{a.Word(next + 1)}' must be positive");
+        var rest = next + 3;
+        var bySight = a.OptionalWord(rest) == "sight";
+        if (bySight) rest++;
         FloorArea? within = null;
-        if (a.Count == next + 6)
+        if (a.Count == rest + 3 && a.Word(rest) == "within")
         {
-            if (a.Word(next + 3) != "within") throw a.Error(usage);
-            if (!ScriptArgs.TryFloorPoint(a.Word(next + 4), out var c1) || !ScriptArgs.TryFloorPoint(a.Word(next + 5), out var c2))
-                throw a.Error($"'within' takes two corners written X,Z, not '{a.Word(next + 4)} {a.Word(next + 5)}'");
+            if (!ScriptArgs.TryFloorPoint(a.Word(rest + 1), out var c1) || !ScriptArgs.TryFloorPoint(a.Word(rest + 2), out var c2))
+                throw a.Error($"'within' takes two corners written X,Z, not '{a.Word(rest + 1)} {a.Word(rest + 2)}'");
             within = new FloorArea(Vector2.Min(c1, c2), Vector2.Max(c1, c2));
         }
-        return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout, a.Word(next + 1), distance, within);
+        else if (a.Count != rest) throw a.Error(usage);
+        return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout, a.Word(next + 1), distance, within, bySight);
     }
 
     internal override ScriptStep Step(ScriptRunner runner)
@@ -95,7 +106,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         var goal = runner.GoalField;
         if (runner.Now >= runner.NextReplan)
         {
-            // A threat looks where it goes, or where it faces while it stands: behind it, less of the distance is enough.
+            // A threat looks where it goes, or where it faces while it stands.
             var moved = new Vector3(threatAt.X - runner.ThreatSeenAt.X, 0, threatAt.Z - runner.ThreatSeenAt.Z);
             var elapsed = runner.Now - runner.ThreatSeenTime;
             var facing = threatTransform.forward with { Y = 0 };
@@ -105,15 +116,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             runner.ThreatSeenTime = runner.Now;
             runner.NextReplan = runner.Now + AvoidReplanSeconds;
             near.Fill(grid, threatAt, ThreatDistance);
-            runner.Danger = c =>
-            {
-                var d = near[c];
-                if (d >= ThreatDistance) return false;
-                if (heading == Vector3.Zero) return true;
-                var p = grid.CellCenter(c % grid.cellsX, c / grid.cellsX);
-                var ahead = Vector3.Dot(new Vector3(p.X - threatAt.X, 0, p.Z - threatAt.Z), heading) > 0;
-                return ahead || d < ThreatDistance * BehindShare;
-            };
+            runner.Danger = BySight ? SightDanger(runner, grid, near, threatAt, heading) : HeadingDanger(grid, near, threatAt, heading);
             // Inside the area she keeps to it; once out of it (a target beyond it) the whole floor is hers again.
             var area = Within is { } w && w.Contains(from) ? w : (FloorArea?)null;
             Func<int, bool> inside = area is { } a ? c => a.Contains(grid.CellCenter(c % grid.cellsX, c / grid.cellsX)) : static _ => true;
@@ -121,14 +124,25 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             var danger = runner.Danger;
             goal.Fill(grid, to, allowed: c => !danger(c) && inside(c));
             runner.HomeField.Fill(grid, runner.WalkStart, allowed: c => !danger(c) && inside(c));
-            // Out of danger the cheapest way: floor nearer the threat costs more to cross, and its own cells most.
-            runner.SafetyField.FillToward(grid, c => !danger(c) && inside(c), c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance), inside);
+            // Out of danger the cheapest way: floor nearer the threat costs more to cross, and its own cells most. Watching
+            // by sight, she never backs towards it.
+            var keep = BySight ? near.At(from) - BackAwaySlack : float.NegativeInfinity;
+            runner.SafetyField.FillToward(grid, c => !danger(c) && inside(c), c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance),
+                c => inside(c) && near[c] >= keep);
         }
         string mode;
         Vector3 aim;
         var her = near.Cell(from);
         if (her >= 0 && runner.Danger!(her))
-            mode = runner.SafetyField.Steer(from, uphill: false, AvoidLookAhead, out aim) ? $"backs away from '{Threat}'" : $"is cornered by '{Threat}'";
+        {
+            if (runner.SafetyField.Steer(from, uphill: false, AvoidLookAhead, out aim)) mode = $"backs away from '{Threat}'";
+            else
+            {
+                mode = $"is cornered by '{Threat}'";
+                // By sight, with no safe floor on her side of it: as far from it as the floor goes, and there she stands.
+                if (!BySight || !near.Steer(from, uphill: true, AvoidLookAhead, out aim) || (Within is { } w && w.Contains(from) && !w.Contains(aim))) aim = from;
+            }
+        }
         else if (goal.Steer(from, uphill: false, AvoidLookAhead, out aim))
             mode = "walks on";
         // With every way watched, she goes back to where she set out from (the script's hiding place) and waits there.
@@ -144,6 +158,26 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         if (aim == from) { runner.StuckSince = double.NaN; return Release(runner); }
         Unstick(runner, from, ref aim);
         return Drive(runner, from, aim);
+    }
+
+    // Floor within the distance ahead of where the threat looks; behind it, less of the distance is enough.
+    private Func<int, bool> HeadingDanger(NavGrid grid, WalkDistanceField near, Vector3 threatAt, Vector3 heading) => c =>
+    {
+        var d = near[c];
+        if (d >= ThreatDistance) return false;
+        if (heading == Vector3.Zero) return true;
+        var p = grid.CellCenter(c % grid.cellsX, c / grid.cellsX);
+        var ahead = Vector3.Dot(new Vector3(p.X - threatAt.X, 0, p.Z - threatAt.Z), heading) > 0;
+        return ahead || d < ThreatDistance * BehindShare;
+    };
+
+    // Floor within the distance that the threat could see, now or a step on (it turns: all round it), and floor so near
+    // that it may step round a corner at her.
+    private Func<int, bool> SightDanger(ScriptRunner runner, NavGrid grid, WalkDistanceField near, Vector3 threatAt, Vector3 heading)
+    {
+        var sight = runner.Sight;
+        sight.Look(grid, threatAt, heading, SightAhead);
+        return c => near[c] < ThreatDistance && (near[c] < ThreatDistance * HiddenShare || sight.Sees(c));
     }
 
     // Pushing against something the floor plan does not know (a door swung shut in her face) gets her nowhere: she steps

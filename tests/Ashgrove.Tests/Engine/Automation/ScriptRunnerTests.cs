@@ -302,4 +302,41 @@ public class ScriptRunnerTests : EngineTest
         if (staysInside) Assert.True(back.lowestZ >= -1.3f, $"she backed out to z = {back.lowestZ:0.00}");
         else Assert.True(back.lowestZ < -1.5f, $"she only backed to z = {back.lowestZ:0.00}");
     }
+
+    [Theory]
+    [InlineData(true, "", false)]
+    [InlineData(true, " sight", true)]
+    [InlineData(false, " sight", false)]
+    public void Walk_to_with_avoid_by_sight_goes_to_floor_a_wall_hides_from_the_threat(bool wall, string sight, bool arrives)
+    {
+        // He stands facing the lantern, 3.5 m off through the wall, about 10 m round its end: near enough to be watched
+        // by distance, out of his sight behind the wall. A wall he cannot see through is the only thing that hides her.
+        var solid = Create("Wall").At(-1, 1, 0.5f).Add(new BoxCollider { size = new Vector3(10, 2, 0.2f) });
+        if (wall) OpenFloor(solid);
+        else { solid.gameObject.SetActive(false); OpenFloor(); }
+        var walker = Create("Player").Tagged("Player").At(-4, 0, -3).Add(new Walker());
+        var grandpa = Create("Grandpa").At(0, 0, 2).Rotated(0, 180, 0);
+        var watch = walker.gameObject.Add(new NearestWatch { other = grandpa });
+        Create("Lantern").At(0, 0, -1.5f);
+        var (runner, output) = Run($"walk-to Lantern 6 avoid Grandpa 12{sight}");
+        Assert.True(arrives == runner.Succeeded, string.Join("\n", output) + runner.Failure);
+        if (!arrives) Assert.Contains("did not arrive within 6 s", runner.Failure);
+        Assert.True(watch.nearest > 3, $"she came {watch.nearest:0.00} m from him");
+    }
+
+    [Fact]
+    public void Walk_to_with_avoid_by_sight_never_backs_towards_the_threat()
+    {
+        // A dead-end corridor with him coming down it: the only safe floor is behind him, so she stands at its end
+        // instead of slipping past him.
+        OpenFloor(Wall(-0.9f, 0, new Vector3(0.2f, 2, 12)), Wall(0.9f, 0, new Vector3(0.2f, 2, 12)), Wall(0, -4.6f, new Vector3(2, 2, 0.2f)));
+        var walker = Create("Player").Tagged("Player").At(0, 0, -2).Add(new Walker());
+        var grandpa = Create("Grandpa").At(0, 0, 1);
+        grandpa.Add(new Drifter { velocity = new Vector3(0, 0, -1) });
+        Create("Lantern").At(0, 0, 5);
+        var (runner, output) = Run("walk-to Lantern 3.5 avoid Grandpa 3 sight");
+        Assert.Contains("did not arrive within 3.5 s", runner.Failure);
+        Assert.True(output.Any(o => o.Contains("is cornered by 'Grandpa'")), string.Join("\n", output));
+        Assert.True(walker.transform.position.Z < -3.5f, $"she stood at z = {walker.transform.position.Z:0.00}");
+    }
 }
