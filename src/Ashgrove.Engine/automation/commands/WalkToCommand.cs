@@ -26,8 +26,13 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
     // round the corner at her. It is looked at from where it will be in a second or so as well.
     private const float HiddenShare = 0.4f;
     private const float SightAhead = 1.5f;
+    // A threat this share of the distance from where it walks to will look round there soon: floor it will see from there
+    // is kept clear within the second share.
+    private const float ArrivingShare = 1f;
+    private const float BoundShare = 0.75f;
     // Backing away by sight never takes her nearer to the threat than this much short of where she stands.
     private const float BackAwaySlack = 0.3f;
+    private const float SlipPastReach = 1.5f;
     private const float StuckSeconds = 1f;
     private const float StuckMoveDistance = 0.2f;
     private const float BackOffSeconds = 0.8f;
@@ -116,7 +121,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             runner.ThreatSeenTime = runner.Now;
             runner.NextReplan = runner.Now + AvoidReplanSeconds;
             near.Fill(grid, threatAt, ThreatDistance);
-            runner.Danger = BySight ? SightDanger(runner, grid, near, threatAt, heading) : HeadingDanger(grid, near, threatAt, heading);
+            runner.Danger = BySight ? SightDanger(runner, grid, near, threatTransform, heading) : HeadingDanger(grid, near, threatAt, heading);
             // Inside the area she keeps to it; once out of it (a target beyond it) the whole floor is hers again.
             var area = Within is { } w && w.Contains(from) ? w : (FloorArea?)null;
             Func<int, bool> inside = area is { } a ? c => a.Contains(grid.CellCenter(c % grid.cellsX, c / grid.cellsX)) : static _ => true;
@@ -125,10 +130,14 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             goal.Fill(grid, to, allowed: c => !danger(c) && inside(c));
             runner.HomeField.Fill(grid, runner.WalkStart, allowed: c => !danger(c) && inside(c));
             // Out of danger the cheapest way: floor nearer the threat costs more to cross, and its own cells most. Watching
-            // by sight, she never backs towards it.
-            var keep = BySight ? near.At(from) - BackAwaySlack : float.NegativeInfinity;
-            runner.SafetyField.FillToward(grid, c => !danger(c) && inside(c), c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance),
-                c => inside(c) && near[c] >= keep);
+            // by sight, she backs towards it only when every other way is shut (a room it is coming into), and then never
+            // within its reach.
+            Func<int, bool> safe = c => !danger(c) && inside(c);
+            Func<int, float> cost = c => near[c] < 1.5f ? 50f : 1f + 8f * MathF.Max(0, 1 - near[c] / ThreatDistance);
+            var keep = BySight ? MathF.Min(near.At(from), ThreatDistance) - BackAwaySlack : float.NegativeInfinity;
+            runner.SafetyField.FillToward(grid, safe, cost, c => inside(c) && near[c] >= keep);
+            if (BySight && float.IsPositiveInfinity(runner.SafetyField.At(from)))
+                runner.SafetyField.FillToward(grid, safe, cost, c => inside(c) && near[c] >= SlipPastReach);
         }
         string mode;
         Vector3 aim;
@@ -172,12 +181,15 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
     };
 
     // Floor within the distance that the threat could see, now or a step on (it turns: all round it), and floor so near
-    // that it may step round a corner at her.
-    private Func<int, bool> SightDanger(ScriptRunner runner, NavGrid grid, WalkDistanceField near, Vector3 threatAt, Vector3 heading)
+    // that it may step round a corner at her; and, when it is about to arrive where it walks, the floor it will see there.
+    private Func<int, bool> SightDanger(ScriptRunner runner, NavGrid grid, WalkDistanceField near, Transform threat, Vector3 heading)
     {
         var sight = runner.Sight;
-        sight.Look(grid, threatAt, heading, SightAhead);
-        return c => near[c] < ThreatDistance && (near[c] < ThreatDistance * HiddenShare || sight.Sees(c));
+        var agent = threat.gameObject.GetComponent<NavAgent>();
+        Vector3? bound = agent is { enabled: true, hasPath: true, isStopped: false } && agent.remainingDistance < ThreatDistance * ArrivingShare
+            ? agent.destination : null;
+        sight.Look(grid, threat.position, heading, SightAhead, bound, ThreatDistance * BoundShare);
+        return c => (near[c] < ThreatDistance && (near[c] < ThreatDistance * HiddenShare || sight.Sees(c))) || sight.WillSee(c);
     }
 
     // Pushing against something the floor plan does not know (a door swung shut in her face) gets her nowhere: she steps
