@@ -7,8 +7,9 @@ namespace Ashgrove.Engine;
 /// object or a spot on the floor.
 /// With avoid, she keeps DISTANCE metres of floor between herself and the threat as a careful player would: she takes
 /// the way round it, stands while it blocks every way, and backs off when it comes nearer. With sight, floor the threat
-/// cannot see (walls between) is safe nearer than DISTANCE, floor it can see is kept clear of all round it, and she never
-/// backs away towards it. With within, while she stands inside the rectangle she never backs off, waits or detours out
+/// cannot see (walls between) is safe nearer than DISTANCE, floor it can see, or will see from where its nav agent is
+/// about to arrive, is kept clear of all round it, and she backs away towards it only to slip out of a room it comes
+/// into. With within, while she stands inside the rectangle she never backs off, waits or detours out
 /// of it (out of a door that may shut behind her).
 /// </summary>
 public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0, FloorArea? Within = null, bool BySight = false) : ScriptCommand(Line, Text)

@@ -339,4 +339,21 @@ public class ScriptRunnerTests : EngineTest
         Assert.True(output.Any(o => o.Contains("is cornered by 'Grandpa'")), string.Join("\n", output));
         Assert.True(walker.transform.position.Z < -3.5f, $"she stood at z = {walker.transform.position.Z:0.00}");
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Walk_to_with_avoid_by_sight_keeps_off_floor_the_threat_is_about_to_see_from_where_it_walks(bool walking, bool arrives)
+    {
+        // The lantern lies behind a wall from him and more than the distance off round it; walking, he is a few metres from
+        // a spot beside it, from where he will see it.
+        var wall = Create("Wall").At(-1, 1, 2).Add(new BoxCollider { size = new Vector3(6, 2, 0.2f) });
+        OpenFloor(wall);
+        Create("Player").Tagged("Player").At(-5, 0, -2).Add(new Walker());
+        var agent = Create("Grandpa").At(4, 0, -1).Add(new NavAgent { speed = 1 });
+        if (walking) agent.SetDestination(new Vector3(-1, 0, 4));
+        Create("Lantern").At(-3, 0, 4);
+        var (runner, _) = Run("walk-to Lantern 4 avoid Grandpa 8 sight");
+        Assert.True(arrives == runner.Succeeded, runner.Failure ?? "she went to the lantern");
+    }
 }
