@@ -68,7 +68,7 @@ internal sealed class WorldFrameBuilder
         foreach (var r in world.Renderers)
         {
             if (!r.isActiveAndEnabled || !cam.Draws(r.gameObject.layer)) continue;
-            if (rooms != null && (rooms.RoomsOf(r) & VisibleRooms) == 0)
+            if (rooms != null && !rooms.MayShow(rooms.RoomsOf(r), r.bounds))
             {
                 RoomCulled++;
                 continue;
