@@ -101,15 +101,28 @@ internal static class LightingShader
         }
 
         #if !UNLIT
+        // A lattice corner's value in 0..1 from an integer hash: a handful of integer operations where the float
+        // hash takes some twenty, and value noise takes four.
+        float cornerHash(uint x, uint y)
+        {
+            uint h = (x * 1597334677u) ^ (y * 3812015801u);
+            h ^= h >> 16;
+            h *= 0x7feb352du;
+            h ^= h >> 15;
+            return float(h >> 8) * (1.0 / 16777216.0);
+        }
+
         float noise2(vec2 p)
         {
             vec2 i = floor(p);
-            vec2 f = fract(p);
+            vec2 f = p - i;
             f = f * f * (3.0 - 2.0 * f);
-            float a = hash13(vec3(i, 0.0));
-            float b = hash13(vec3(i + vec2(1.0, 0.0), 0.0));
-            float c = hash13(vec3(i + vec2(0.0, 1.0), 0.0));
-            float d = hash13(vec3(i + vec2(1.0, 1.0), 0.0));
+            uint x = uint(int(i.x));
+            uint y = uint(int(i.y));
+            float a = cornerHash(x, y);
+            float b = cornerHash(x + 1u, y);
+            float c = cornerHash(x, y + 1u);
+            float d = cornerHash(x + 1u, y + 1u);
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
 
