@@ -13,7 +13,7 @@ public static class ScriptVerbs
         new("key", 1, 1, KeyCommand.Parse),
         new("hold-axis", 3, 3, HoldAxisCommand.Parse),
         new("hold-key", 2, 2, HoldKeyCommand.Parse),
-        new("walk-to", 1, 9, WalkToCommand.Parse),
+        new("walk-to", 1, 40, WalkToCommand.Parse),
         new("wait-clear", 2, 3, WaitClearCommand.Parse),
         new("expect", 2, 3, ExpectCommand.Parse),
         new("screenshot", 1, 1, ScreenshotCommand.Parse),

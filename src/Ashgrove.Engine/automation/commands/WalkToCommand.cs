@@ -3,16 +3,16 @@ using System.Numerics;
 namespace Ashgrove.Engine;
 
 /// <summary>
-/// walk-to OBJECT|X,Z [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]: steers the player (tagged "Player") along the nav grid to an
+/// walk-to OBJECT|X,Z [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]: steers the player (tagged "Player") along the nav grid to an
 /// object or a spot on the floor.
 /// With avoid, she keeps DISTANCE metres of floor between herself and the threat as a careful player would: she takes
 /// the way round it, stands while it blocks every way, and backs off when it comes nearer. With sight, floor the threat
 /// cannot see (walls between) is safe nearer than DISTANCE, floor it can see, or will see from where its nav agent is
 /// about to arrive, is kept clear of all round it, and she backs away towards it only to slip out of a room it comes
-/// into. With within, while she stands inside the rectangle she never backs off, waits or detours out
-/// of it (out of a door that may shut behind her).
+/// into. With within, while she stands inside the rectangles (one or more, a ring of corridors say) she never backs
+/// off, waits or detours out of them (out of a door that may shut behind her, into a room off the ring).
 /// </summary>
-public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0, FloorArea? Within = null, bool BySight = false) : ScriptCommand(Line, Text)
+public sealed record WalkToCommand(int Line, string Text, string Target, float Timeout, string? Threat = null, float ThreatDistance = 0, IReadOnlyList<FloorArea>? Within = null, bool BySight = false) : ScriptCommand(Line, Text)
 {
     public const float DefaultTimeout = 30f;
     private const float ArriveDistance = 0.75f;
@@ -49,19 +49,23 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
         var timeout = DefaultTimeout;
         if (a.OptionalWord(next) is { } w && w != "avoid") timeout = a.Seconds(next++, "timeout");
         if (a.OptionalWord(next) == null) return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout);
-        const string usage = "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]";
+        const string usage = "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]";
         if (a.Word(next) != "avoid" || a.Count < next + 3) throw a.Error(usage);
         var distance = a.Number(next + 2, "distance to keep");
         if (!(distance > 0)) throw a.Error($"the distance to keep from '{a.Word(next + 1)}' must be positive");
         var rest = next + 3;
         var bySight = a.OptionalWord(rest) == "sight";
         if (bySight) rest++;
-        FloorArea? within = null;
-        if (a.Count == rest + 3 && a.Word(rest) == "within")
+        List<FloorArea>? within = null;
+        if (a.OptionalWord(rest) == "within" && a.Count > rest + 1 && (a.Count - rest - 1) % 2 == 0)
         {
-            if (!ScriptArgs.TryFloorPoint(a.Word(rest + 1), out var c1) || !ScriptArgs.TryFloorPoint(a.Word(rest + 2), out var c2))
-                throw a.Error($"'within' takes two corners written X,Z, not '{a.Word(rest + 1)} {a.Word(rest + 2)}'");
-            within = new FloorArea(Vector2.Min(c1, c2), Vector2.Max(c1, c2));
+            within = new List<FloorArea>();
+            for (var i = rest + 1; i < a.Count; i += 2)
+            {
+                if (!ScriptArgs.TryFloorPoint(a.Word(i), out var c1) || !ScriptArgs.TryFloorPoint(a.Word(i + 1), out var c2))
+                    throw a.Error($"'within' takes pairs of corners written X,Z, not '{a.Word(i)} {a.Word(i + 1)}'");
+                within.Add(new FloorArea(Vector2.Min(c1, c2), Vector2.Max(c1, c2)));
+            }
         }
         else if (a.Count != rest) throw a.Error(usage);
         return new WalkToCommand(a.Line, a.Text, a.Word(0), timeout, a.Word(next + 1), distance, within, bySight);
@@ -124,8 +128,8 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             near.Fill(grid, threatAt, ThreatDistance);
             runner.Danger = BySight ? SightDanger(runner, grid, near, threatTransform, heading) : HeadingDanger(grid, near, threatAt, heading);
             // Inside the area she keeps to it; once out of it (a target beyond it) the whole floor is hers again.
-            var area = Within is { } w && w.Contains(from) ? w : (FloorArea?)null;
-            Func<int, bool> inside = area is { } a ? c => a.Contains(grid.CellCenter(c % grid.cellsX, c / grid.cellsX)) : static _ => true;
+            var area = Within is { } w && FloorArea.AnyContains(w, from) ? w : null;
+            Func<int, bool> inside = area is { } a ? c => FloorArea.AnyContains(a, grid.CellCenter(c % grid.cellsX, c / grid.cellsX)) : static _ => true;
             // The way to the target, over floor the threat does not watch.
             var danger = runner.Danger;
             goal.Fill(grid, to, allowed: c => !danger(c) && inside(c));
@@ -150,7 +154,7 @@ public sealed record WalkToCommand(int Line, string Text, string Target, float T
             {
                 mode = $"is cornered by '{Threat}'";
                 // By sight, with no safe floor on her side of it: as far from it as the floor goes, and there she stands.
-                if (!BySight || !near.Steer(from, uphill: true, AvoidLookAhead, out aim) || (Within is { } w && w.Contains(from) && !w.Contains(aim))) aim = from;
+                if (!BySight || !near.Steer(from, uphill: true, AvoidLookAhead, out aim) || (Within is { } w && FloorArea.AnyContains(w, from) && !FloorArea.AnyContains(w, aim))) aim = from;
             }
         }
         else if (goal.Steer(from, uphill: false, AvoidLookAhead, out aim))

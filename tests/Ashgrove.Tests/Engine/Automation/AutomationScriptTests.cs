@@ -38,7 +38,7 @@ public class AutomationScriptTests
     [Fact]
     public void Careful_walks_and_waits_read_their_threat_distance_and_floor_spots()
     {
-        var script = AutomationScript.Parse("walk-to Lantern avoid Grandpa 8\nwalk-to 2.5,-1.4 20 avoid Grandpa 6.5 within 3,4 -1,-2\nwait-clear Grandpa 12\nwait-clear Grandpa 12 90\nwalk-to Rod avoid Grandpa 8 sight\nwalk-to Rod 60 avoid Grandpa 8 sight within 3,4 -1,-2");
+        var script = AutomationScript.Parse("walk-to Lantern avoid Grandpa 8\nwalk-to 2.5,-1.4 20 avoid Grandpa 6.5 within 3,4 -1,-2\nwait-clear Grandpa 12\nwait-clear Grandpa 12 90\nwalk-to Rod avoid Grandpa 8 sight\nwalk-to Rod 60 avoid Grandpa 8 sight within 3,4 -1,-2 6,4 5,-2");
         var first = Assert.IsType<WalkToCommand>(script.Commands[0]);
         Assert.Equal(("Lantern", WalkToCommand.DefaultTimeout, "Grandpa", 8f), (first.Target, first.Timeout, first.Threat, first.ThreatDistance));
         Assert.Null(first.FloorPoint);
@@ -46,13 +46,18 @@ public class AutomationScriptTests
         Assert.Equal(new System.Numerics.Vector2(2.5f, -1.4f), spot.FloorPoint);
         Assert.Equal((20f, 6.5f), (spot.Timeout, spot.ThreatDistance));
         Assert.Null(first.Within);
-        Assert.Equal(new FloorArea(new(-1, -2), new(3, 4)), spot.Within);
+        Assert.Equal([new FloorArea(new(-1, -2), new(3, 4))], spot.Within!);
         Assert.Equal(WaitClearCommand.DefaultTimeout, Assert.IsType<WaitClearCommand>(script.Commands[2]).Timeout);
         Assert.Equal(new WaitClearCommand(4, "wait-clear Grandpa 12 90", "Grandpa", 12, 90), script.Commands[3]);
         var bySight = Assert.IsType<WalkToCommand>(script.Commands[4]);
-        Assert.Equal((true, (FloorArea?)null), (bySight.BySight, bySight.Within));
-        var bySightWithin = Assert.IsType<WalkToCommand>(script.Commands[5]);
-        Assert.Equal((true, 60f, (FloorArea?)spot.Within), (bySightWithin.BySight, bySightWithin.Timeout, bySightWithin.Within));
+        Assert.True(bySight.BySight);
+        Assert.Null(bySight.Within);
+        // Several rectangles make one area: a ring of corridors round a core.
+        var ring = Assert.IsType<WalkToCommand>(script.Commands[5]);
+        Assert.Equal((true, 60f), (ring.BySight, ring.Timeout));
+        Assert.Equal([new FloorArea(new(-1, -2), new(3, 4)), new FloorArea(new(5, -2), new(6, 4))], ring.Within!);
+        Assert.True(FloorArea.AnyContains(ring.Within!, new(5.5f, 0, 0)));
+        Assert.False(FloorArea.AnyContains(ring.Within!, new(4, 0, 0)));
         Assert.False(first.BySight || spot.BySight);
     }
 
@@ -78,12 +83,13 @@ public class AutomationScriptTests
     [InlineData("key 999", 1, "unknown key '999'")]
     [InlineData("key Escape,Space", 1, "unknown key 'Escape,Space'")]
     [InlineData("expect pref Sensitivity", 1, "'expect pref' takes 2 argument(s)")]
-    [InlineData("walk-to Lantern 20 avoid Grandpa", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]")]
-    [InlineData("walk-to Lantern 20 hide Grandpa 8", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]")]
-    [InlineData("walk-to Lantern avoid Grandpa 8 inside -1,-1 1,1", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]")]
-    [InlineData("walk-to Lantern avoid Grandpa 8 within -1,-1 1,1 sight", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]")]
-    [InlineData("walk-to Lantern avoid Grandpa 8 sight sight", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2]]")]
-    [InlineData("walk-to Lantern avoid Grandpa 8 within -1,-1 house", 1, "'within' takes two corners written X,Z, not '-1,-1 house'")]
+    [InlineData("walk-to Lantern 20 avoid Grandpa", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]")]
+    [InlineData("walk-to Lantern 20 hide Grandpa 8", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]")]
+    [InlineData("walk-to Lantern avoid Grandpa 8 inside -1,-1 1,1", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]")]
+    [InlineData("walk-to Lantern avoid Grandpa 8 within -1,-1 1,1 sight", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]")]
+    [InlineData("walk-to Lantern avoid Grandpa 8 within -1,-1 1,1 2,2", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]")]
+    [InlineData("walk-to Lantern avoid Grandpa 8 sight sight", 1, "'walk-to' takes OBJECT [TIMEOUT] [avoid THREAT DISTANCE [sight] [within X1,Z1 X2,Z2 ...]]")]
+    [InlineData("walk-to Lantern avoid Grandpa 8 within -1,-1 house", 1, "'within' takes pairs of corners written X,Z, not '-1,-1 house'")]
     [InlineData("walk-to Lantern avoid Grandpa -2", 1, "the distance to keep from 'Grandpa' must be positive")]
     [InlineData("walk-to Lantern avoid Grandpa near", 1, "'near' is not a number")]
     [InlineData("wait-clear Grandpa 0", 1, "the distance from 'Grandpa' must be positive")]

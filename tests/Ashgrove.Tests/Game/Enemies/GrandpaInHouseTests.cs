@@ -11,9 +11,9 @@ public class GrandpaInHouseTests : GamePlayTest
 {
     private const int MaxFrames = 60 * 150;
 
-    private void RunScript(string file)
+    private void RunScript(string file, int seed = 1)
     {
-        GameRandom.Seed(1);
+        GameRandom.Seed(seed);
         EnterLevel(3);
         var script = AutomationScript.Load(Path.Combine(AppContext.BaseDirectory, "scripts", file));
         var runner = new ScriptRunner(script, Engine, Host.Headless!.Injected, LogLines);
@@ -34,10 +34,16 @@ public class GrandpaInHouseTests : GamePlayTest
         Assert.False(Grandpa.CanAttack);
     }
 
-    [Fact]
-    public void He_gives_up_a_chase_she_outruns_and_her_controls_stay()
+    // Wherever his patrol brings him from, she runs round the corridor loop away from him.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void He_gives_up_a_chase_she_outruns_and_her_controls_stay(int seed)
     {
-        RunScript("grandpa_gives_up.txt");
+        RunScript("grandpa_gives_up.txt", seed);
         Assert.False(PlayerScript.gameOver);
         Assert.Null(GameManager.Instance.GameStatus);
         Assert.False(Grandpa.FollowPlayerCheck);
