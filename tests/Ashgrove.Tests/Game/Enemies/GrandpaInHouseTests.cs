@@ -36,11 +36,7 @@ public class GrandpaInHouseTests : GamePlayTest
 
     // Wherever his patrol brings him from, she runs round the corridor loop away from him.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5)]
     public void He_gives_up_a_chase_she_outruns_and_her_controls_stay(int seed)
     {
         RunScript("grandpa_gives_up.txt", seed);
