@@ -41,6 +41,9 @@ internal static class Level2Floor
         // The look at her feet is brief: the question then waits with her own view back.
         footClip.AddEvent(FootLookSeconds, answer.LookBackFunction, nameof(answer.LookBackFunction));
         UiKit.Button(panel, nameof(ShoesAnswer.ShoesOffFunction), RectLayout.Anchored(new(0.5f, 1), new(-130, -12), new(240, 52)), YesText, Key.Y, answer.ShoesOffFunction);
+        // The matchbox on the table is in reach from the boards: its use panel would carry the question too, over a Use
+        // that strikes the match.
+        if (hub.IntractionPanel is { } use) panel.Add(new HideWhenActive { alsoHidden = [use] });
         panel.SetActive(false);
         var no = UiKit.Button(controls, nameof(ShoesAnswer.KeepShoesFunction), RectLayout.Anchored(new(0.5f, 0), new(130, PanelTop + 130 - 12 - 52), new(240, 52)), NoText, Key.N, answer.KeepShoesFunction);
         no.gameObject.SetActive(false);

@@ -35,4 +35,25 @@ public class Level2FloorTests : GamePlayTest
             Host.RunFor(0.2f);
         }
     }
+
+    [Fact]
+    public void With_the_matchbox_in_reach_the_question_hides_its_use_panel_and_gives_it_back_with_its_own_text()
+    {
+        EnterLevel(2);
+        Host.RunFor(1);
+        var heroine = Named(HeroineRig.RootName);
+        heroine.transform.position = Named(PickableNames.Lantern).transform.position with { Y = 0 };
+        Host.RunFor(0.3f);
+        Click("PickObjectFunction");
+        // On the boards, beside the kitchen table where the matchbox lies.
+        heroine.transform.position = Level2Floor.Boards + new Vector3(-0.3f, 0, -0.45f);
+        Host.RunFor(0.3f);
+        Assert.True(Named("InstPanel").activeSelf);
+        Assert.Equal(PickableNames.MatchBox, Text("TriggerObjectName"));
+        Assert.False(Named("IntractionPanel").activeSelf, "A Use button sits under the shoes question.");
+
+        Click("ShoesOffFunction");
+        Assert.True(Named("IntractionPanel").activeSelf);
+        Assert.Equal(Level2Content.MatchBoxDescription, Text("IntractionDescriptionText"));
+    }
 }
