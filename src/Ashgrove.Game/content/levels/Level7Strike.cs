@@ -57,8 +57,9 @@ internal static class Level7Strike
         var root = scene.Create("BatStrikeScene", level).Inactive();
         // Laid out for his mark; played where he really stopped, so the swing meets his body.
         root.Add(new StageAtTarget { target = grandpa.transform, laidOutAt = at });
-        // The bat she drops as the fade falls is the one in her fist here; it lies at her feet again afterwards.
-        root.Add(new HideWhenActive { hidden = dropped });
+        // The bat she drops as the fade falls is the one in her fist here: it is not left lying in the shot, nor at her
+        // feet afterwards offering itself again.
+        root.Add(new CallWhenShown { shown = () => dropped.SetActive(false) });
         CutSceneCamera.Build(scene, root, "BatStrikeCamera", at + new Vector3(2.4f, 1.6f, -1.7f), at + new Vector3(0, 1.25f, -0.7f), 58, Color.FromHex("#ffb070"), 5);
 
         var aveli = scene.Create("StrikeAveli", root).At(at + new Vector3(0, 0, -1.25f));

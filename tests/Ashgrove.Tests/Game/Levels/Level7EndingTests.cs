@@ -35,7 +35,7 @@ public class Level7EndingTests : GamePlayTest
             if (down && !blow.landed) fellBeforeTheBlow = true;
             if (!landed && blow.landed && down) fellWithTheBlow = true;
             if (!landed && blow.landed) fadeAtBlow = fade.activeSelf ? fade.GetComponent<CanvasGroup>()!.alpha : 0;
-            if (strike.activeSelf && dropped.activeInHierarchy) batLeftInShot = true;
+            if ((strike.activeSelf || blow.landed) && dropped.activeInHierarchy) batLeftInShot = true;
             if (film.activeSelf)
             {
                 filmSeen = true;
@@ -51,7 +51,7 @@ public class Level7EndingTests : GamePlayTest
         Assert.Contains(LogLines.Entries, e => e.Message == "The bat meets Grandpa.");
         // The player sees the blow, not the task fade's black; and only the swung bat is in the shot.
         Assert.InRange(fadeAtBlow, 0, 0.3f);
-        Assert.False(batLeftInShot, "The bat she dropped lies in the strike shot.");
+        Assert.False(batLeftInShot, "The bat she dropped lies in the strike shot or at her feet after it.");
         Assert.True(filmSeen);
         Assert.False(doorShut, "The ending walked out through a shut door.");
         // The night's fog lifts into a pale haze while the ending shows, and comes back after it.
