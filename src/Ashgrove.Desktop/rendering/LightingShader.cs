@@ -208,6 +208,20 @@ internal static class LightingShader
         }
         #endif
 
+        // x^g for the display's encoding, cheaper than pow on a software GPU: log2 and exp2 from the float's bits
+        // with short polynomials (under a tenth of an 8-bit step off).
+        vec3 encodePow(vec3 x, float g)
+        {
+            ivec3 bits = floatBitsToInt(max(x, vec3(1e-7)));
+            vec3 t = intBitsToFloat((bits & 0x7FFFFF) | 0x3F800000) - 1.0;
+            vec3 lg = vec3((bits >> 23) - 127) + t * (1.4416774 + t * (-0.6990982 + t * (0.3631908 - 0.1064917 * t)));
+            vec3 y = lg * g;
+            vec3 whole = floor(y);
+            vec3 f = y - whole;
+            vec3 p = 0.999813 + f * (0.6968337 + f * (0.2241305 + f * 0.0790209));
+            return intBitsToFloat(floatBitsToInt(p) + (ivec3(whole) << 23));
+        }
+
         vec3 shoulder(vec3 c)
         {
             vec3 k = max(c - 0.7, 0.0);
@@ -264,13 +278,13 @@ internal static class LightingShader
             }
 
             color = shoulder(color * exposure);
-            color = pow(max(color, 0.0), vec3(invGamma));
+            color = encodePow(color, invGamma);
             // Drawn straight to the window there is no post pass, so the corners darken here (0 otherwise).
             float r = length(gl_FragCoord.xy / screenSize * 2.0 - 1.0) * 0.7071;
             float t = clamp((r - 0.35) / 0.65, 0.0, 1.0);
             color *= 1.0 - vignette * 0.85 * t * t * (3.0 - 2.0 * t);
-            // Dither by half a step so dark fog gradients do not band.
-            color += (hash13(vec3(gl_FragCoord.xy, 1.7)) - 0.5) / 255.0;
+            // Dither by half a step so dark fog gradients do not band (interleaved gradient noise: few operations).
+            color += (fract(52.982919 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5) / 255.0;
             finalColor = vec4(color, baseColor.a);
         }
         """;

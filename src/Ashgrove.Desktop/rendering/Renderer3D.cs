@@ -22,6 +22,7 @@ public sealed unsafe class Renderer3D : IDisposable
         public Mesh Mesh;
         public int Version;
         public Vector3 Centre;
+        public Vector3 Extents;
         public float Radius;
         public int Triangles;
         public long LastUsed;
@@ -100,6 +101,8 @@ public sealed unsafe class Renderer3D : IDisposable
         public int Item;
         public GpuMesh Mesh;
         public Vector3 Centre;
+        // The world box round it (half-size, axis-aligned, centred on Centre).
+        public Vector3 Extents;
         public float Radius;
     }
 
@@ -312,8 +315,8 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             // A baked surface already holds the lamps that do not move: only the others are chosen for it.
             var pool = baked ? new ReadOnlySpan<LightItem>(_liveLights, 0, _liveCount) : new ReadOnlySpan<LightItem>(_lights, 0, _lightCount);
-            points = LightSelector.Select(pool, LightKind.Point, v.Centre, v.Radius, _chosenPoints);
-            spots = LightSelector.Select(pool, LightKind.Spot, v.Centre, v.Radius, _chosenSpots);
+            points = LightSelector.Select(pool, LightKind.Point, v.Centre, v.Extents, 0, _chosenPoints);
+            spots = LightSelector.Select(pool, LightKind.Spot, v.Centre, v.Extents, 0, _chosenSpots);
             if (baked)
             {
                 ToAll(_chosenPoints, points);
@@ -526,18 +529,21 @@ public sealed unsafe class Renderer3D : IDisposable
                 continue;
             }
             mesh.LastUsed = _frame;
-            _visible[slot] = new Visible { Item = i, Mesh = mesh, Centre = centre, Radius = radius };
-            var distance = Vector3.Distance(eye, centre);
+            var e = mesh.Extents;
+            var extents = new Vector3(
+                MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+                MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+                MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+            _visible[slot] = new Visible { Item = i, Mesh = mesh, Centre = centre, Extents = extents, Radius = radius };
             if (item.BaseColor.a < 0.999f)
             {
                 _clear[clear] = slot;
-                _clearKeys[clear++] = -distance;
+                _clearKeys[clear++] = -Vector3.Distance(eye, centre);
             }
             else
             {
-                // Front to back so early depth rejects hidden pixels; big objects (floors, walls) go late.
                 _opaque[opaque] = slot;
-                _opaqueKeys[opaque++] = distance + radius;
+                _opaqueKeys[opaque++] = DrawOrder.Key(eye, centre, extents, radius);
             }
             slot++;
         }
@@ -592,7 +598,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Raylib.UploadMesh(ref mesh, false);
         return new GpuMesh
         {
-            Mesh = mesh, Version = data.Version, Centre = data.BoundsCentre, Radius = data.BoundsRadius,
+            Mesh = mesh, Version = data.Version, Centre = data.BoundsCentre, Extents = data.BoundsExtents, Radius = data.BoundsRadius,
             Triangles = mesh.TriangleCount,
             Baked = data.BakedLight != null,
         };

@@ -87,4 +87,29 @@ public class WorldFrameBuilderTests : EngineTest
         Assert.NotSame(first, _frame.Items[0].Mesh);
         Assert.Equal(first.Key, _frame.Items[0].Mesh!.Key);
     }
+
+    [Fact]
+    public void A_flickering_baked_lamp_switches_between_kept_states_without_baking_again()
+    {
+        Create("Cam").Add(new Camera());
+        var floor = Create("Floor").At(0, 0, 3);
+        var renderer = floor.Add(new MeshRenderer { mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(4, 0.1f, 4)).Build("Floor") });
+        var lamp = Create("Lamp").At(0, 1.5f, 3).Add(new Light { type = LightType.Point, intensity = 1, range = 8, baked = true });
+        LightBaker.Bake(renderer, [lamp]);
+
+        MeshData Drawn() { _builder.Fill(Engine, _frame); return Assert.Single(_frame.Items).Mesh!; }
+        var on = Drawn();
+        lamp.enabled = false;
+        var off = Drawn();
+        lamp.enabled = true;
+        var onAgain = Drawn();
+        lamp.enabled = false;
+
+        Assert.True(on.BakedLight!.Max() > 0.1f);
+        Assert.Equal(0f, off.BakedLight!.Max());
+        Assert.NotEqual(on.Key, off.Key);
+        Assert.Same(on, onAgain);
+        Assert.Same(off, Drawn());
+        Assert.DoesNotContain(_frame.Lights, l => !l.Baked);
+    }
 }
