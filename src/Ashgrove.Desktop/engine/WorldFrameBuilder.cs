@@ -91,6 +91,7 @@ internal sealed class WorldFrameBuilder
             {
                 LightType.Spot => LightItem.Spot(l.position, l.direction, l.color, l.intensity, l.range, l.spotAngle),
                 LightType.Directional => LightItem.Directional(l.direction, l.color, l.intensity) with { Baked = l.baked },
+                _ when !l.highlights => LightItem.Fill(l.position, l.color, l.intensity, l.range) with { Baked = l.baked },
                 _ => LightItem.Point(l.position, l.color, l.intensity, l.range) with { Baked = l.baked },
             });
         }

@@ -29,6 +29,7 @@ public class WorldFrameBuilderTests : EngineTest
         tri.Add(new MeshRenderer { mesh = mesh, material = new Material(Ashgrove.Engine.Color.White) { surface = SurfaceDetail.Planks } });
         Create("Lamp").At(0, 2, 0).Add(new Light { type = LightType.Point, intensity = 1.5f, range = 4 });
         Create("Dead").Add(new Light { intensity = 0 });
+        Create("Fill").At(0, 1, -5).Add(new Light { type = LightType.Point, intensity = 0.5f, range = 3, highlights = false });
 
         Assert.True(_builder.Fill(Engine, _frame));
 
@@ -43,8 +44,10 @@ public class WorldFrameBuilderTests : EngineTest
         var rendererFront = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         Assert.True(Vector3.Dot(rendererFront, mesh.normals[0]) > 0.99f);
         Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255 }, data.Colors);
-        var light = Assert.Single(_frame.Lights);
-        Assert.Equal((LightKind.Point, 1.5f, 4f), (light.Kind, light.Intensity, light.Range));
+        Assert.Equal(2, _frame.Lights.Count);
+        Assert.Equal((LightKind.Point, 1.5f, 4f), (_frame.Lights[0].Kind, _frame.Lights[0].Intensity, _frame.Lights[0].Range));
+        // A light without highlights is a fill: the shader gives it only its diffuse share.
+        Assert.Equal((LightKind.Fill, 0.5f, 3f), (_frame.Lights[1].Kind, _frame.Lights[1].Intensity, _frame.Lights[1].Range));
     }
 
     [Fact]
