@@ -9,27 +9,47 @@ namespace Ashgrove.Desktop;
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    /// <summary>The key of the runs of plain shapes; textured runs are keyed by their texture id.</summary>
+    /// <summary>The key of the runs of plain shapes; images are keyed by their texture id.</summary>
     public const int FlatKey = -1;
+
+    /// <summary>The key of the runs of text, whatever its font.</summary>
+    public const int TextKey = -2;
 
     private readonly Vector2[] _fan = new Vector2[80];
     private readonly UiQuadList _quads;
     private UiPrograms? _programs;
     private UiGpuBatch? _gpu;
+    private TextLineAtlas? _atlas;
     private bool _loaded;
 
     public UiPainter() => _quads = new UiQuadList(Drain);
 
-    public void Paint(UiDrawList<UiCommand> list)
+    public void Paint(UiDrawList<UiCommand> list, int screenWidth)
     {
         Load();
+        // The UI's shapes are wound either way; none of them has a back to hide.
+        Rlgl.DisableBackfaceCulling();
+        if (_atlas != null) PrepareText(list, screenWidth);
         _quads.Clear();
         for (var run = 0; run < list.RunCount; run++)
             foreach (ref readonly var c in list.ItemsOf(run)) Add(c);
-        // The UI's shapes are wound either way; none of them has a back to hide.
-        Rlgl.DisableBackfaceCulling();
         Drain(_quads);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Before the frame's quads: the atlas draws the lines it lacks.
+    private void PrepareText(UiDrawList<UiCommand> list, int screenWidth)
+    {
+        _atlas!.BeginFrame(screenWidth);
+        for (var run = 0; run < list.RunCount; run++)
+            foreach (ref readonly var c in list.ItemsOf(run))
+            {
+                if (c.Op != UiOp.Text) continue;
+                var lines = c.Layout!.Lines;
+                for (var i = 0; i < lines.Length; i++)
+                    if (lines[i].Count > 0) _atlas.Add(c.Layout, i, c.Flag, c.A, c.Texture);
+            }
+        _atlas.Prepare();
     }
 
     private void Load()
@@ -38,7 +58,11 @@ internal sealed class UiPainter : IDisposable
         _loaded = true;
         _programs = new UiPrograms();
         _gpu = new UiGpuBatch();
-        if (_programs.Ready && _gpu.Ready) return;
+        if (_programs.Ready && _gpu.Ready)
+        {
+            _atlas = new TextLineAtlas(_programs);
+            return;
+        }
         _programs.Dispose();
         _gpu.Dispose();
         _programs = null;
@@ -96,23 +120,36 @@ internal sealed class UiPainter : IDisposable
     private void AddText(in UiCommand c)
     {
         var layout = c.Layout!;
-        var quads = layout.Quads;
+        var lines = layout.Lines;
         var y = c.F0;
-        _quads.Use(UiProgramKind.Textured, c.Texture.Id);
-        foreach (var line in layout.Lines)
+        for (var i = 0; i < lines.Length; i++, y += c.F1)
         {
+            ref readonly var line = ref lines[i];
+            if (line.Count == 0) continue;
             var at = LineOrigin(line, c.Rect, c.Align, y);
-            if (c.Flag) Glyphs(c.Texture, quads.Slice(line.First, line.Count), at + c.A, c.Color2);
-            Glyphs(c.Texture, quads.Slice(line.First, line.Count), at, c.Color);
-            y += c.F1;
+            if (_atlas != null && _atlas.TryGet(layout, i, c.Flag, out var slot))
+            {
+                AddCachedLine(slot, at, c.Color, c.Flag ? c.Color2 : default);
+                continue;
+            }
+            var glyphs = layout.Quads.Slice(line.First, line.Count);
+            _quads.Use(UiProgramKind.Textured, c.Texture.Id);
+            if (c.Flag) UiShapes.Glyphs(_quads, c.Texture, glyphs, at + c.A, c.Color2);
+            UiShapes.Glyphs(_quads, c.Texture, glyphs, at, c.Color);
         }
     }
 
-    private void Glyphs(Texture2D texture, ReadOnlySpan<TextLayout.Quad> quads, Vector2 at, Color tint)
+    // The line's box copied texel for texel from the atlas (whose rows run bottom up, as a render target's do).
+    private void AddCachedLine(in TextLineAtlas.Slot slot, Vector2 at, Color color, Color shadow)
     {
-        foreach (ref readonly var g in quads)
-            UiShapes.Texture(_quads, texture.Width, texture.Height, new Rectangle(g.SourceX, g.SourceY, g.SourceWidth, g.SourceHeight),
-                new Rectangle(at.X + g.X, at.Y + g.Y, g.Width, g.Height), tint);
+        var atlas = _atlas!;
+        _quads.Use(UiProgramKind.CachedText, atlas.TextureId);
+        float w = atlas.Width, h = atlas.Height;
+        float x0 = at.X + slot.OffsetX, y0 = at.Y + slot.OffsetY, x1 = x0 + slot.Width, y1 = y0 + slot.Height;
+        float u0 = slot.X / w, u1 = (slot.X + slot.Width) / w;
+        float v0 = (h - slot.Y) / h, v1 = (h - slot.Y - slot.Height) / h;
+        _quads.Quad(new UiVertex(x0, y0, u0, v0, color) { Shadow = shadow }, new UiVertex(x0, y1, u0, v1, color) { Shadow = shadow },
+            new UiVertex(x1, y1, u1, v1, color) { Shadow = shadow }, new UiVertex(x1, y0, u1, v0, color) { Shadow = shadow });
     }
 
     /// <summary>Where a line's pen starts: aligned in the rectangle, on whole pixels so glyphs stay crisp.</summary>
@@ -169,6 +206,8 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        _atlas?.Dispose();
+        _atlas = null;
         _programs?.Dispose();
         _gpu?.Dispose();
         _programs = null;

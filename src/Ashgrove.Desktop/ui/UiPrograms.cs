@@ -5,7 +5,8 @@ namespace Ashgrove.Desktop;
 
 /// <summary>
 /// The UI's shader programs, one per <see cref="UiProgramKind"/>. Plain shapes sample no texture: a software GL fills
-/// them several times faster that way. Attribute locations follow Raylib's (position 0, texture coordinate 1, colour 3).
+/// them several times faster that way. Every quad has one colour, so colours are not interpolated (a little less work
+/// per triangle and pixel). Attribute locations follow Raylib's (position 0, texture coordinate 1, colour 3).
 /// </summary>
 internal sealed class UiPrograms : IDisposable
 {
@@ -17,8 +18,8 @@ internal sealed class UiPrograms : IDisposable
         layout(location = 5) in vec4 vertexShadow;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec4 fragShadow;
+        flat out vec4 fragColor;
+        flat out vec4 fragShadow;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -30,7 +31,7 @@ internal sealed class UiPrograms : IDisposable
 
     private const string Flat = """
         #version 330
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main() { finalColor = fragColor; }
         """;
@@ -38,7 +39,7 @@ internal sealed class UiPrograms : IDisposable
     private const string Textured = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
@@ -49,8 +50,8 @@ internal sealed class UiPrograms : IDisposable
     private const string CachedText = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec4 fragShadow;
+        flat in vec4 fragColor;
+        flat in vec4 fragShadow;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
@@ -66,7 +67,7 @@ internal sealed class UiPrograms : IDisposable
     private const string Coverage = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main() { finalColor = fragColor * texture(texture0, fragTexCoord).a; }

@@ -122,6 +122,14 @@ internal static class UiShapes
             new UiVertex(x1, y1, u1, v1, tint), new UiVertex(x1, y0, u1, v0, tint));
     }
 
+    /// <summary>A line's glyphs from a font's atlas, their layout placed at a pen origin.</summary>
+    public static void Glyphs(UiQuadList q, Texture2D font, ReadOnlySpan<TextLayout.Quad> glyphs, Vector2 at, Color tint)
+    {
+        foreach (ref readonly var g in glyphs)
+            Texture(q, font.Width, font.Height, new Rectangle(g.SourceX, g.SourceY, g.SourceWidth, g.SourceHeight),
+                new Rectangle(at.X + g.X, at.Y + g.Y, g.Width, g.Height), tint);
+    }
+
     private static void Box(UiQuadList q, float x0, float y0, float x1, float y1, Color color)
     {
         if (x1 <= x0 || y1 <= y0) return;
