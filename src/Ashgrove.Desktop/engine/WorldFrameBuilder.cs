@@ -16,14 +16,19 @@ internal sealed class WorldFrameBuilder
     private readonly ConditionalWeakTable<MeshRenderer, BakedMesh> _baked = new();
     private int _nextKey;
 
+    // A renderer's mesh with baked light, one per state of its lamps: a flickering lamp switches between two, and each
+    // stays uploaded under its own key, so a switch costs neither a bake nor an upload.
     private sealed class BakedMesh
     {
-        public MeshData? Data;
+        public readonly List<BakedState> States = new();
         public MeshData? Source;
         public string Key = "";
-        public int Stamp;
         public int Revision;
     }
+
+    private sealed record BakedState(int Stamp, MeshData Data);
+
+    private const int BakedStatesKept = 8;
 
     /// <summary>Renderers left out of the last frame because no room in view holds them.</summary>
     public int RoomCulled { get; private set; }
@@ -63,7 +68,7 @@ internal sealed class WorldFrameBuilder
         foreach (var r in world.Renderers)
         {
             if (!r.isActiveAndEnabled || !cam.Draws(r.gameObject.layer)) continue;
-            if (rooms != null && (rooms.RoomsOf(r) & VisibleRooms) == 0)
+            if (rooms != null && !rooms.MayShow(rooms.RoomsOf(r), r.bounds))
             {
                 RoomCulled++;
                 continue;
@@ -86,6 +91,7 @@ internal sealed class WorldFrameBuilder
             {
                 LightType.Spot => LightItem.Spot(l.position, l.direction, l.color, l.intensity, l.range, l.spotAngle),
                 LightType.Directional => LightItem.Directional(l.direction, l.color, l.intensity) with { Baked = l.baked },
+                _ when !l.highlights => LightItem.Fill(l.position, l.color, l.intensity, l.range) with { Baked = l.baked },
                 _ => LightItem.Point(l.position, l.color, l.intensity, l.range) with { Baked = l.baked },
             });
         }
@@ -129,24 +135,41 @@ internal sealed class WorldFrameBuilder
         });
     }
 
-    // The mesh's data with the light of the lamps that are on; made again only when they change.
+    // The mesh's data with the light of the lamps that are on; made again only for a state not seen lately.
     private MeshData WithBakedLight(MeshRenderer r, BakedLighting baked, MeshData plain)
     {
         var entry = _baked.GetOrCreateValue(r);
+        if (entry.Source != plain)
+        {
+            entry.States.Clear();
+            entry.Source = plain;
+        }
         var stamp = baked.Stamp();
-        if (entry.Data != null && entry.Source == plain && entry.Stamp == stamp) return entry.Data;
+        var states = entry.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Stamp != stamp) continue;
+            var hit = states[i];
+            // Most recent first, so the oldest is the one let go.
+            if (i > 0) { states.RemoveAt(i); states.Insert(0, hit); }
+            return hit.Data;
+        }
         if (entry.Key.Length == 0) entry.Key = $"{plain.Key}+baked#{++_nextKey}";
         var light = new float[plain.VertexCount * 3];
         baked.Resolve(light);
-        entry.Data = new MeshData(entry.Key, plain.Positions, plain.Normals, plain.Indices, ++entry.Revision)
+        // The slot names the GPU copy: a state let go hands its slot (and key) to the new one.
+        var slot = states.Count < BakedStatesKept ? states.Count : SlotOf(states[^1].Data.Key);
+        if (states.Count >= BakedStatesKept) states.RemoveAt(states.Count - 1);
+        var data = new MeshData($"{entry.Key}:{slot}", plain.Positions, plain.Normals, plain.Indices, ++entry.Revision)
         {
             Colors = plain.Colors,
             BakedLight = light,
         };
-        entry.Source = plain;
-        entry.Stamp = stamp;
-        return entry.Data;
+        states.Insert(0, new BakedState(stamp, data));
+        return data;
     }
+
+    private static int SlotOf(string key) => int.Parse(key.AsSpan(key.LastIndexOf(':') + 1));
 
     private MeshData? MeshDataFor(EngineMesh mesh)
     {

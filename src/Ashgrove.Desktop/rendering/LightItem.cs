@@ -25,6 +25,10 @@ public struct LightItem
     public static LightItem Point(Vector3 position, Color color, float intensity, float range) =>
         new() { Kind = LightKind.Point, Position = position, Color = color, Intensity = intensity, Range = range };
 
+    /// <summary>A point light that only brightens, without highlights (a faint light to see by).</summary>
+    public static LightItem Fill(Vector3 position, Color color, float intensity, float range) =>
+        new() { Kind = LightKind.Fill, Position = position, Color = color, Intensity = intensity, Range = range };
+
     public static LightItem Spot(Vector3 position, Vector3 direction, Color color, float intensity, float range, float angle) =>
         new()
         {

@@ -12,7 +12,15 @@ public static class LightSelector
     /// Writes into <paramref name="chosen"/> the indices of up to chosen.Length lights from <paramref name="lights"/>
     /// (those of <paramref name="kind"/>) whose range overlaps the sphere, ordered by their estimated strength there.
     /// </summary>
-    public static int Select(ReadOnlySpan<LightItem> lights, LightKind kind, Vector3 centre, float radius, Span<int> chosen)
+    public static int Select(ReadOnlySpan<LightItem> lights, LightKind kind, Vector3 centre, float radius, Span<int> chosen) =>
+        Select(lights, kind, centre, Vector3.Zero, radius, chosen);
+
+    /// <summary>
+    /// As the sphere's overload, for a box (<paramref name="centre"/> and half-size <paramref name="extents"/>, axis-aligned)
+    /// padded by <paramref name="radius"/>: a long room's box is far tighter than the sphere round it, so a lamp at one
+    /// end of a corridor is not paid for at the other.
+    /// </summary>
+    public static int Select(ReadOnlySpan<LightItem> lights, LightKind kind, Vector3 centre, Vector3 extents, float radius, Span<int> chosen)
     {
         Span<float> scores = stackalloc float[chosen.Length];
         var count = 0;
@@ -20,11 +28,12 @@ public static class LightSelector
         {
             ref readonly var l = ref lights[i];
             if (l.Kind != kind || l.Intensity <= 0 || l.Range <= 0) continue;
-            var gap = Vector3.Distance(l.Position, centre) - radius;
+            var outside = Vector3.Max(Vector3.Abs(l.Position - centre) - extents, Vector3.Zero).Length();
+            var gap = outside - radius;
             if (gap >= l.Range) continue;
             var brightness = MathF.Max(l.Color.r, MathF.Max(l.Color.g, l.Color.b));
-            var distance = gap + radius;
-            // Lights inside a big object's sphere all reach it fully; among those the nearer one wins.
+            var distance = Vector3.Distance(l.Position, centre);
+            // Lights inside a big object's bounds all reach it fully; among those the nearer one wins.
             var score = l.Intensity * brightness * Falloff(MathF.Max(0, gap), l.Range) / (1 + 0.01f * distance) + 1e-6f;
 
             // Insertion into a short list kept in descending score order.

@@ -6,6 +6,7 @@ internal static class LightingShader
     public const int MaxPoints = 8;
     public const int MaxSpots = 2;
     public const int MaxDirectional = 2;
+    public const int MaxFills = 1;
 
     /// <summary>The vertex shader; baked meshes carry their baked light (linear) in the tangent attribute.</summary>
     public static string Vertex(bool baked) => $"#version 330 core\n#define BAKED {(baked ? 1 : 0)}\n" + VertexBody;
@@ -49,10 +50,10 @@ internal static class LightingShader
     /// unlit path, the baked path and each surface pattern are compiled separately rather than chosen by a uniform.
     /// Each adds exactly <paramref name="livePoints"/>, <paramref name="liveSpots"/> and (unbaked only) <paramref name="liveDirs"/>
     /// lights: a software GPU pays for a loop's body even when it runs no times, so its loops have a fixed length.</summary>
-    public static string Fragment(bool unlit, SurfacePattern pattern, bool baked = false, int livePoints = 0, int liveSpots = 0, int liveDirs = 0) =>
+    public static string Fragment(bool unlit, SurfacePattern pattern, bool baked = false, int livePoints = 0, int liveSpots = 0, int liveDirs = 0, int liveFills = 0) =>
         $"#version 330 core\n#define UNLIT {(unlit ? 1 : 0)}\n#define BAKED {(baked && !unlit ? 1 : 0)}\n#define PATTERN {(int)pattern}\n"
         + $"#define LIVE_POINTS {Math.Clamp(livePoints, 0, MaxPoints)}\n#define LIVE_SPOTS {Math.Clamp(liveSpots, 0, MaxSpots)}\n"
-        + $"#define LIVE_DIRS {Math.Clamp(liveDirs, 0, MaxDirectional)}\n" + FragmentBody;
+        + $"#define LIVE_DIRS {Math.Clamp(liveDirs, 0, MaxDirectional)}\n#define LIVE_FILLS {Math.Clamp(liveFills, 0, MaxFills)}\n" + FragmentBody;
 
     // Colours arrive linear (converted on the CPU); the result is encoded for the display at the end.
     private const string FragmentBody = """
@@ -89,6 +90,10 @@ internal static class LightingShader
         uniform vec4 spotDir[MAX_SPOTS];
         uniform vec4 spotColor[MAX_SPOTS];
 
+        #define MAX_FILLS 1
+        uniform vec4 fillPos[MAX_FILLS];
+        uniform vec3 fillColor[MAX_FILLS];
+
         #define MAX_DIRS 2
         uniform vec3 dirDir[MAX_DIRS];
         uniform vec3 dirColor[MAX_DIRS];
@@ -101,15 +106,28 @@ internal static class LightingShader
         }
 
         #if !UNLIT
+        // A lattice corner's value in 0..1 from an integer hash: a handful of integer operations where the float
+        // hash takes some twenty, and value noise takes four.
+        float cornerHash(uint x, uint y)
+        {
+            uint h = (x * 1597334677u) ^ (y * 3812015801u);
+            h ^= h >> 16;
+            h *= 0x7feb352du;
+            h ^= h >> 15;
+            return float(h >> 8) * (1.0 / 16777216.0);
+        }
+
         float noise2(vec2 p)
         {
             vec2 i = floor(p);
-            vec2 f = fract(p);
+            vec2 f = p - i;
             f = f * f * (3.0 - 2.0 * f);
-            float a = hash13(vec3(i, 0.0));
-            float b = hash13(vec3(i + vec2(1.0, 0.0), 0.0));
-            float c = hash13(vec3(i + vec2(0.0, 1.0), 0.0));
-            float d = hash13(vec3(i + vec2(1.0, 1.0), 0.0));
+            uint x = uint(int(i.x));
+            uint y = uint(int(i.y));
+            float a = cornerHash(x, y);
+            float b = cornerHash(x + 1u, y);
+            float c = cornerHash(x, y + 1u);
+            float d = cornerHash(x + 1u, y + 1u);
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
 
@@ -194,6 +212,14 @@ internal static class LightingShader
             shine += pointColor[i] * (a * highlight(N, L, V));
         }
 
+        // A fill light only brightens: no highlight to work out.
+        void addFill(int i, vec3 N, inout vec3 diffuse)
+        {
+            vec3 L = fillPos[i].xyz - fragWorld;
+            float d = length(L);
+            diffuse += fillColor[i] * (falloff(d, fillPos[i].w) * clamp((dot(N, L) / max(d, 1e-4) + 0.1) / 1.1, 0.0, 1.0));
+        }
+
         void addSpot(int i, vec3 N, vec3 V, inout vec3 diffuse, inout vec3 shine)
         {
             vec3 L = spotPos[i].xyz - fragWorld;
@@ -207,6 +233,20 @@ internal static class LightingShader
             shine += spotColor[i].rgb * (a * highlight(N, L, V));
         }
         #endif
+
+        // x^g for the display's encoding, cheaper than pow on a software GPU: log2 and exp2 from the float's bits
+        // with short polynomials (under a tenth of an 8-bit step off).
+        vec3 encodePow(vec3 x, float g)
+        {
+            ivec3 bits = floatBitsToInt(max(x, vec3(1e-7)));
+            vec3 t = intBitsToFloat((bits & 0x7FFFFF) | 0x3F800000) - 1.0;
+            vec3 lg = vec3((bits >> 23) - 127) + t * (1.4416774 + t * (-0.6990982 + t * (0.3631908 - 0.1064917 * t)));
+            vec3 y = lg * g;
+            vec3 whole = floor(y);
+            vec3 f = y - whole;
+            vec3 p = 0.999813 + f * (0.6968337 + f * (0.2241305 + f * 0.0790209));
+            return intBitsToFloat(floatBitsToInt(p) + (ivec3(whole) << 23));
+        }
 
         vec3 shoulder(vec3 c)
         {
@@ -226,9 +266,14 @@ internal static class LightingShader
             vec3 N = normalize(fragNormal);
             vec3 V = normalize(viewPos - fragWorld);
             vec3 shine = vec3(0.0);
+            for (int i = 0; i < LIVE_FILLS; i++) addFill(i, N, diffuse);
             for (int i = 0; i < LIVE_POINTS; i++) addPoint(i, N, V, diffuse, shine);
             for (int i = 0; i < LIVE_SPOTS; i++) addSpot(i, N, V, diffuse, shine);
             vec3 color = albedo * diffuse + shine * (0.04 + 0.6 * gloss) + emission;
+        #elif LIVE_FILLS > 0
+            vec3 N = normalize(fragNormal);
+            for (int i = 0; i < LIVE_FILLS; i++) addFill(i, N, diffuse);
+            vec3 color = albedo * diffuse + emission;
         #else
             vec3 color = albedo * diffuse + emission;
         #endif
@@ -239,6 +284,7 @@ internal static class LightingShader
             // A little more light from above than below reads as a room rather than a void.
             vec3 diffuse = ambient * (0.8 + 0.2 * N.y);
             vec3 shine = vec3(0.0);
+            for (int i = 0; i < LIVE_FILLS; i++) addFill(i, N, diffuse);
             for (int i = 0; i < LIVE_POINTS; i++) addPoint(i, N, V, diffuse, shine);
             for (int i = 0; i < LIVE_SPOTS; i++) addSpot(i, N, V, diffuse, shine);
 
@@ -264,13 +310,13 @@ internal static class LightingShader
             }
 
             color = shoulder(color * exposure);
-            color = pow(max(color, 0.0), vec3(invGamma));
+            color = encodePow(color, invGamma);
             // Drawn straight to the window there is no post pass, so the corners darken here (0 otherwise).
             float r = length(gl_FragCoord.xy / screenSize * 2.0 - 1.0) * 0.7071;
             float t = clamp((r - 0.35) / 0.65, 0.0, 1.0);
             color *= 1.0 - vignette * 0.85 * t * t * (3.0 - 2.0 * t);
-            // Dither by half a step so dark fog gradients do not band.
-            color += (hash13(vec3(gl_FragCoord.xy, 1.7)) - 0.5) / 255.0;
+            // Dither by half a step so dark fog gradients do not band (interleaved gradient noise: few operations).
+            color += (fract(52.982919 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5) / 255.0;
             finalColor = vec4(color, baseColor.a);
         }
         """;

@@ -36,6 +36,9 @@ public sealed class MeshData
     public Vector3 BoundsCentre { get; }
     public float BoundsRadius { get; }
 
+    /// <summary>Half the size of the box round every vertex, in the mesh's own space, centred on <see cref="BoundsCentre"/>.</summary>
+    public Vector3 BoundsExtents { get; }
+
     public MeshData(string key, float[] positions, float[] normals, ushort[] indices, int version = 0)
     {
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("A mesh needs a key to be cached by.", nameof(key));
@@ -65,6 +68,7 @@ public sealed class MeshData
             max = Vector3.Max(max, p);
         }
         BoundsCentre = (min + max) * 0.5f;
+        BoundsExtents = (max - min) * 0.5f;
         var r2 = 0f;
         for (var v = 0; v < n; v++)
         {

@@ -22,6 +22,7 @@ public sealed unsafe class Renderer3D : IDisposable
         public Mesh Mesh;
         public int Version;
         public Vector3 Centre;
+        public Vector3 Extents;
         public float Radius;
         public int Triangles;
         public long LastUsed;
@@ -35,14 +36,15 @@ public sealed unsafe class Renderer3D : IDisposable
         public Shader Shader;
         public bool Baked;
         // How many light slots its loops read, exactly: slots past the chosen lights are uploaded dark.
-        public int Points, Spots, Dirs;
+        public int Points, Spots, Dirs, Fills;
         public int Base, Emission, Gloss, Scale;
         public int ViewPos, Ambient, Exposure, InvGamma, FogMode, FogColor, FogParams, Vignette, ScreenSize;
-        public int PointPos, PointColor, SpotPos, SpotDir, SpotColor, DirDir, DirColor;
+        public int PointPos, PointColor, SpotPos, SpotDir, SpotColor, DirDir, DirColor, FillPos, FillColor;
         public long FrameSet = -1;
         public readonly int[] LastPoints = new int[LightingShader.MaxPoints];
         public readonly int[] LastSpots = new int[LightingShader.MaxSpots];
-        public int LastPointCount = -1, LastSpotCount = -1;
+        public readonly int[] LastFills = new int[LightingShader.MaxFills];
+        public int LastPointCount = -1, LastSpotCount = -1, LastFillCount = -1;
         public float LastGloss = -1;
     }
 
@@ -51,7 +53,8 @@ public sealed unsafe class Renderer3D : IDisposable
     private static readonly int[] PointTiers = { 0, 1, 2, 3, 4, LightingShader.MaxPoints };
     private static readonly int[] SpotTiers = { 0, 1, LightingShader.MaxSpots };
     private const int DirTiers = LightingShader.MaxDirectional + 1;
-    private static readonly int LitPrograms = Patterns * PointTiers.Length * SpotTiers.Length * DirTiers;
+    private const int FillTiers = LightingShader.MaxFills + 1;
+    private static readonly int LitPrograms = Patterns * PointTiers.Length * SpotTiers.Length * DirTiers * FillTiers;
     private static readonly int ProgramCount = 1 + 2 * LitPrograms;
     private readonly Program?[] _programs = new Program?[ProgramCount];
     private readonly bool[] _failed = new bool[ProgramCount];
@@ -85,6 +88,9 @@ public sealed unsafe class Renderer3D : IDisposable
     private int[] _opaque = new int[256], _clear = new int[256];
     private readonly int[] _chosenPoints = new int[LightingShader.MaxPoints];
     private readonly int[] _chosenSpots = new int[LightingShader.MaxSpots];
+    private readonly int[] _chosenFills = new int[LightingShader.MaxFills];
+    private readonly Vector4[] _upFillPos = new Vector4[LightingShader.MaxFills];
+    private readonly Vector3[] _upFillColor = new Vector3[LightingShader.MaxFills];
     private readonly Vector4[] _upPos = new Vector4[LightingShader.MaxPoints];
     private readonly Vector3[] _upColor = new Vector3[LightingShader.MaxPoints];
     private readonly Vector4[] _upSpotPos = new Vector4[LightingShader.MaxSpots];
@@ -100,6 +106,8 @@ public sealed unsafe class Renderer3D : IDisposable
         public int Item;
         public GpuMesh Mesh;
         public Vector3 Centre;
+        // The world box round it (half-size, axis-aligned, centred on Centre).
+        public Vector3 Extents;
         public float Radius;
     }
 
@@ -133,23 +141,23 @@ public sealed unsafe class Renderer3D : IDisposable
         _post = new PostPass();
     }
 
-    private static int LitIndex(bool baked, SurfacePattern pattern, int pointTier, int spotTier, int dirs) =>
-        1 + (baked ? LitPrograms : 0) + (((int)pattern * PointTiers.Length + pointTier) * SpotTiers.Length + spotTier) * DirTiers + dirs;
+    private static int LitIndex(bool baked, SurfacePattern pattern, int pointTier, int spotTier, int dirs, int fills) =>
+        1 + (baked ? LitPrograms : 0) + ((((int)pattern * PointTiers.Length + pointTier) * SpotTiers.Length + spotTier) * DirTiers + dirs) * FillTiers + fills;
 
-    private Program? ProgramFor(bool unlit, SurfacePattern pattern, bool baked = false, int pointTier = 0, int spotTier = 0, int dirs = 0)
+    private Program? ProgramFor(bool unlit, SurfacePattern pattern, bool baked = false, int pointTier = 0, int spotTier = 0, int dirs = 0, int fills = 0)
     {
         baked &= !unlit;
         if (baked) dirs = 0;
-        var index = unlit ? 0 : LitIndex(baked, pattern, pointTier, spotTier, dirs);
+        var index = unlit ? 0 : LitIndex(baked, pattern, pointTier, spotTier, dirs, fills);
         if (_programs[index] is { } ready) return ready;
-        if (_failed[index]) return Fallback(unlit, pattern, baked, pointTier, spotTier, dirs);
+        if (_failed[index]) return Fallback(unlit, pattern, baked, pointTier, spotTier, dirs, fills);
         var shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex(baked),
-            LightingShader.Fragment(unlit, pattern, baked, PointTiers[pointTier], SpotTiers[spotTier], dirs));
+            LightingShader.Fragment(unlit, pattern, baked, PointTiers[pointTier], SpotTiers[spotTier], dirs, fills));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _failed[index] = true;
             Log.Error($"The lighting shader for {(unlit ? "unlit surfaces" : (baked ? "baked " : "") + pattern)} did not compile.");
-            return Fallback(unlit, pattern, baked, pointTier, spotTier, dirs);
+            return Fallback(unlit, pattern, baked, pointTier, spotTier, dirs, fills);
         }
         int Loc(string name) => Raylib.GetShaderLocation(shader, name);
         var p = new Program
@@ -159,6 +167,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Points = unlit ? 0 : PointTiers[pointTier],
             Spots = unlit ? 0 : SpotTiers[spotTier],
             Dirs = unlit ? 0 : dirs,
+            Fills = unlit ? 0 : fills,
             Base = Loc("baseColor"), Emission = Loc("emission"), Gloss = Loc("gloss"), Scale = Loc("objectScale"),
             ViewPos = Loc("viewPos"), Ambient = Loc("ambient"), Exposure = Loc("exposure"), InvGamma = Loc("invGamma"),
             FogMode = Loc("fogMode"), FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
@@ -166,6 +175,7 @@ public sealed unsafe class Renderer3D : IDisposable
             PointPos = Loc("pointPos"), PointColor = Loc("pointColor"),
             SpotPos = Loc("spotPos"), SpotDir = Loc("spotDir"), SpotColor = Loc("spotColor"),
             DirDir = Loc("dirDir"), DirColor = Loc("dirColor"),
+            FillPos = Loc("fillPos"), FillColor = Loc("fillColor"),
         };
         _programs[index] = p;
         return p;
@@ -173,12 +183,12 @@ public sealed unsafe class Renderer3D : IDisposable
 
     // A pattern that fails falls back to the grain; a baked program that fails, to the unbaked one (without the
     // baked light, but lit by the live lights: darker, never broken); a grain with lights, to the grain without.
-    private Program? Fallback(bool unlit, SurfacePattern pattern, bool baked, int pointTier, int spotTier, int dirs)
+    private Program? Fallback(bool unlit, SurfacePattern pattern, bool baked, int pointTier, int spotTier, int dirs, int fills)
     {
         if (unlit) return null;
-        if (baked) return ProgramFor(false, pattern, false, pointTier, spotTier);
-        if (pattern != SurfacePattern.Grain) return ProgramFor(false, SurfacePattern.Grain, false, pointTier, spotTier, dirs);
-        return pointTier + spotTier + dirs > 0 ? ProgramFor(false, SurfacePattern.Grain) : null;
+        if (baked) return ProgramFor(false, pattern, false, pointTier, spotTier, 0, fills);
+        if (pattern != SurfacePattern.Grain) return ProgramFor(false, SurfacePattern.Grain, false, pointTier, spotTier, dirs, fills);
+        return pointTier + spotTier + dirs + fills > 0 ? ProgramFor(false, SurfacePattern.Grain) : null;
     }
 
     /// <summary>True when the last frame went straight to the window (full render scale, no antialiasing).</summary>
@@ -307,21 +317,23 @@ public sealed unsafe class Renderer3D : IDisposable
     private void Draw(ref DrawItem item, ref Visible v)
     {
         var baked = v.Mesh.Baked && !item.Unlit;
-        int points = 0, spots = 0;
+        int points = 0, spots = 0, fills = 0;
         if (!item.Unlit)
         {
             // A baked surface already holds the lamps that do not move: only the others are chosen for it.
             var pool = baked ? new ReadOnlySpan<LightItem>(_liveLights, 0, _liveCount) : new ReadOnlySpan<LightItem>(_lights, 0, _lightCount);
-            points = LightSelector.Select(pool, LightKind.Point, v.Centre, v.Radius, _chosenPoints);
-            spots = LightSelector.Select(pool, LightKind.Spot, v.Centre, v.Radius, _chosenSpots);
+            points = LightSelector.Select(pool, LightKind.Point, v.Centre, v.Extents, 0, _chosenPoints);
+            spots = LightSelector.Select(pool, LightKind.Spot, v.Centre, v.Extents, 0, _chosenSpots);
+            fills = LightSelector.Select(pool, LightKind.Fill, v.Centre, v.Extents, 0, _chosenFills);
             if (baked)
             {
                 ToAll(_chosenPoints, points);
                 ToAll(_chosenSpots, spots);
+                ToAll(_chosenFills, fills);
             }
         }
         var program = item.Unlit ? ProgramFor(true, item.Pattern)
-            : ProgramFor(false, item.Pattern, baked, Tier(PointTiers, points), Tier(SpotTiers, spots), _dirCount);
+            : ProgramFor(false, item.Pattern, baked, Tier(PointTiers, points), Tier(SpotTiers, spots), _dirCount, fills);
         if (program == null) return;
         var shader = program.Shader;
         if (program.FrameSet != _frame) SetFrameUniforms(program);
@@ -341,7 +353,7 @@ public sealed unsafe class Renderer3D : IDisposable
                 new Vector3(m.M21, m.M22, m.M23).Length(),
                 new Vector3(m.M31, m.M32, m.M33).Length());
             Raylib.SetShaderValue(shader, program.Scale, &scale, ShaderUniformDataType.Vec3);
-            UploadLights(program, Math.Min(points, program.Points), Math.Min(spots, program.Spots));
+            UploadLights(program, Math.Min(points, program.Points), Math.Min(spots, program.Spots), Math.Min(fills, program.Fills));
         }
 
         _material.Shader = shader;
@@ -398,7 +410,7 @@ public sealed unsafe class Renderer3D : IDisposable
         var frame = _current!;
         var shader = p.Shader;
         p.FrameSet = _frame;
-        p.LastPointCount = p.LastSpotCount = -1;
+        p.LastPointCount = p.LastSpotCount = p.LastFillCount = -1;
         p.LastGloss = -1;
         var eye = _eye;
         var exposure = _exposure;
@@ -428,9 +440,26 @@ public sealed unsafe class Renderer3D : IDisposable
 
     // Uploads the chosen lights unless the program has them already. A baked program's loops read all of its
     // slots, so the ones past the chosen lights get lights of no colour.
-    private void UploadLights(Program p, int points, int spots)
+    private void UploadLights(Program p, int points, int spots, int fills)
     {
         var shader = p.Shader;
+        if (!Same(_chosenFills, p.LastFills, fills, p.LastFillCount))
+        {
+            // Fill programs read exactly their fills, all of them chosen.
+            for (var i = 0; i < fills; i++)
+            {
+                var k = _chosenFills[i];
+                _upFillPos[i] = _lightPos[k];
+                _upFillColor[i] = new Vector3(_lightColor[k].X, _lightColor[k].Y, _lightColor[k].Z);
+                p.LastFills[i] = k;
+            }
+            if (fills > 0)
+            {
+                fixed (Vector4* pos = _upFillPos) Raylib.SetShaderValueV(shader, p.FillPos, pos, ShaderUniformDataType.Vec4, fills);
+                fixed (Vector3* c = _upFillColor) Raylib.SetShaderValueV(shader, p.FillColor, c, ShaderUniformDataType.Vec3, fills);
+            }
+            p.LastFillCount = fills;
+        }
         if (!Same(_chosenPoints, p.LastPoints, points, p.LastPointCount))
         {
             var slots = p.Points;
@@ -526,18 +555,21 @@ public sealed unsafe class Renderer3D : IDisposable
                 continue;
             }
             mesh.LastUsed = _frame;
-            _visible[slot] = new Visible { Item = i, Mesh = mesh, Centre = centre, Radius = radius };
-            var distance = Vector3.Distance(eye, centre);
+            var e = mesh.Extents;
+            var extents = new Vector3(
+                MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+                MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+                MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+            _visible[slot] = new Visible { Item = i, Mesh = mesh, Centre = centre, Extents = extents, Radius = radius };
             if (item.BaseColor.a < 0.999f)
             {
                 _clear[clear] = slot;
-                _clearKeys[clear++] = -distance;
+                _clearKeys[clear++] = -Vector3.Distance(eye, centre);
             }
             else
             {
-                // Front to back so early depth rejects hidden pixels; big objects (floors, walls) go late.
                 _opaque[opaque] = slot;
-                _opaqueKeys[opaque++] = distance + radius;
+                _opaqueKeys[opaque++] = DrawOrder.Key(eye, centre, extents, radius);
             }
             slot++;
         }
@@ -592,7 +624,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Raylib.UploadMesh(ref mesh, false);
         return new GpuMesh
         {
-            Mesh = mesh, Version = data.Version, Centre = data.BoundsCentre, Radius = data.BoundsRadius,
+            Mesh = mesh, Version = data.Version, Centre = data.BoundsCentre, Extents = data.BoundsExtents, Radius = data.BoundsRadius,
             Triangles = mesh.TriangleCount,
             Baked = data.BakedLight != null,
         };

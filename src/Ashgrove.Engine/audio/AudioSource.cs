@@ -129,7 +129,12 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (!CanPlay("Play")) return;
-        if (_clip == null) { Log.Warning($"AudioSource on '{gameObject.name}' has no clip to play."); return; }
+        if (_clip == null)
+        {
+            // Where nothing can be heard, content may leave its sources without clips on purpose.
+            if (Mixer.Audible) Log.Warning($"AudioSource on '{gameObject.name}' has no clip to play.");
+            return;
+        }
         if (Main != null) Mixer.StopVoice(Main);
         var start = _pendingTime;
         _pendingTime = 0;

@@ -256,6 +256,9 @@ public sealed class AudioSystem
 
     private bool DeviceOn => _deviceReady && !DeviceFailed;
 
+    /// <summary>True while a working device would be heard (not a silent, absent or failed one).</summary>
+    public bool Audible => DeviceOn;
+
     private bool Held(AudioVoice v) => v.Paused || (pause && !v.Source.ignoreListenerPause);
 
     private Transform? Listener()

@@ -36,6 +36,10 @@ public sealed class Light : Behaviour
     /// is lit by it per pixel. Switching it off (or its object) still takes its baked light away.</summary>
     public bool baked { get; set; }
 
+    /// <summary>Whether a point light leaves highlights on shiny surfaces. A faint fill light does without, which
+    /// makes it about half as costly to draw.</summary>
+    public bool highlights { get; set; } = true;
+
     public Vector3 position => transform.position;
 
     /// <summary>Where a spot or directional light shines: its object's forward axis.</summary>

@@ -21,6 +21,10 @@ public sealed class RoomVisibility : Behaviour
     private readonly Dictionary<MeshRenderer, ulong> _assigned = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<(int room, Vector4 rect, int depth)> _pending = new();
     private readonly Vector4[] _clip = new Vector4[4];
+    // Per room, the part of the screen (x0, y0, x1, y1 in clip units) it was seen through in the last Visible call.
+    private readonly Vector4[] _seenThrough = new Vector4[MaxRooms];
+    private ulong _lastSeen = ulong.MaxValue;
+    private Matrix4x4 _lastViewProjection;
     private int _outside = -1;
 
     /// <summary>How near a room's edge the eye may be and still count as in it.</summary>
@@ -112,10 +116,15 @@ public sealed class RoomVisibility : Behaviour
         foreach (var (room, box) in _boxes)
             if (new Bounds(box.center, box.extents + new Vector3(StartMargin)).Contains(eye)) seen |= 1UL << room;
         if (seen == 0 && _outside >= 0) seen = 1UL << _outside;
-        if (seen == 0) return ulong.MaxValue;
+        if (seen == 0) return _lastSeen = ulong.MaxValue;
+        _lastViewProjection = viewProjection;
         _pending.Clear();
         for (var room = 0; room < _names.Count; room++)
-            if ((seen & (1UL << room)) != 0) _pending.Push((room, new Vector4(-1, -1, 1, 1), 0));
+        {
+            if ((seen & (1UL << room)) == 0) continue;
+            _seenThrough[room] = WholeScreen;
+            _pending.Push((room, WholeScreen, 0));
+        }
         while (_pending.Count > 0)
         {
             var (room, rect, depth) = _pending.Pop();
@@ -127,11 +136,53 @@ public sealed class RoomVisibility : Behaviour
                 var through = Narrow(o.Corners, viewProjection, rect);
                 if (through is not { } r) continue;
                 var other = o.A == room ? o.B : o.A;
-                seen |= 1UL << other;
+                var bit = 1UL << other;
+                _seenThrough[other] = (seen & bit) == 0 ? r : Union(_seenThrough[other], r);
+                seen |= bit;
                 _pending.Push((other, r, depth + 1));
             }
         }
-        return seen;
+        return _lastSeen = seen;
+    }
+
+    private static readonly Vector4 WholeScreen = new(-1, -1, 1, 1);
+
+    private static Vector4 Union(Vector4 a, Vector4 b) =>
+        new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+
+    /// <summary>
+    /// Whether a box in <paramref name="rooms"/> can show in the last view <see cref="Visible"/> worked out: some room of
+    /// it was seen, and the box's outline on screen meets the part of the screen that room was seen through (a chair in
+    /// the next room off to the side of the doorway cannot show). True when in doubt.
+    /// </summary>
+    public bool MayShow(ulong rooms, Bounds box)
+    {
+        var seen = rooms & _lastSeen;
+        if (seen == 0) return false;
+        if (_lastSeen == ulong.MaxValue) return true;
+        var through = Vector4.Zero;
+        var any = false;
+        for (var room = 0; room < _names.Count; room++)
+        {
+            if ((seen & (1UL << room)) == 0) continue;
+            var r = _seenThrough[room];
+            if (r == WholeScreen) return true;
+            through = any ? Union(through, r) : r;
+            any = true;
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.min.X : box.max.X, (i & 2) == 0 ? box.min.Y : box.max.Y, (i & 4) == 0 ? box.min.Z : box.max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1), _lastViewProjection);
+            // A corner at or behind the eye has no place on screen: keep it.
+            if (c.W <= NearW) return true;
+            var x = c.X / c.W;
+            var y = c.Y / c.W;
+            x0 = MathF.Min(x0, x); y0 = MathF.Min(y0, y);
+            x1 = MathF.Max(x1, x); y1 = MathF.Max(y1, y);
+        }
+        return x0 < through.Z && x1 > through.X && y0 < through.W && y1 > through.Y;
     }
 
     // The part of the screen rectangle (x0, y0, x1, y1 in clip units) seen through the quad, or null when none is.

@@ -174,12 +174,14 @@ public sealed class FreeLookCam : Behaviour
         var up = m_Pivot.TransformDirection(Vector3.UnitY) * m_ClipRadius;
         // Door leaves stop blocking once they swing, so people brush past them; the camera must still keep out of them.
         var leaves = SwingingLeafCollider.SwungIn(Engine);
+        var props = CameraBlocker.Of(Engine);
         foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, right + up, right - up, -right + up, -right - up])
         {
             var reach = m_DefaultDistance + m_ClipMargin;
             if (Physics.Raycast(origin + offset, direction, out var hit, reach, mask)) reach = hit.distance;
             foreach (var leaf in leaves)
                 if (HitsLeaf(leaf, origin + offset, direction, reach, out var at)) reach = at;
+            foreach (var prop in props) reach = prop.Clip(origin + offset, direction, reach);
             if (reach < m_DefaultDistance + m_ClipMargin) wanted = MathF.Min(wanted, Math.Clamp(reach - m_ClipMargin, 0f, m_DefaultDistance));
         }
 

@@ -42,6 +42,36 @@ public class LightSelectorTests
     }
 
     [Fact]
+    public void A_long_objects_box_takes_the_lights_along_it_not_those_its_sphere_would_reach()
+    {
+        // A corridor 16 m long and 1.6 m wide: a lamp 3 m off its side is out of a 2 m range; its sphere (8 m) would take it.
+        var lights = new[]
+        {
+            LightItem.Point(new Vector3(7.5f, 0, 0), Color.White, 1, 2),  // 0: over its far end
+            LightItem.Point(new Vector3(0, 0, 3.8f), Color.White, 1, 2),  // 1: beside it, past a wall
+            LightItem.Point(new Vector3(9.5f, 0, 0), Color.White, 1, 2),  // 2: past its end, within range of it
+        };
+        Span<int> chosen = stackalloc int[8];
+        var n = LightSelector.Select(lights, LightKind.Point, Vector3.Zero, new Vector3(8, 1.2f, 0.8f), 0, chosen);
+        Assert.Equal(new[] { 0, 2 }, chosen[..n].ToArray());
+        Assert.Equal(3, LightSelector.Select(lights, LightKind.Point, Vector3.Zero, radius: 8.2f, chosen));
+    }
+
+    [Fact]
+    public void Draw_order_puts_what_hides_others_first()
+    {
+        var eye = new Vector3(0, 1.5f, 0);
+        float Key(Vector3 centre, Vector3 half) => DrawOrder.Key(eye, centre, half, half.Length());
+        var corridor = Key(new Vector3(0, 1.2f, 0), new Vector3(0.9f, 1.2f, 8));   // 16 m long, she stands in it
+        var hallPastItsEnd = Key(new Vector3(0, 1.2f, 12), new Vector3(3, 1.2f, 3)); // smaller, but past its far wall
+        var chairBeforeHer = Key(new Vector3(0, 0.5f, 1.5f), new Vector3(0.3f, 0.5f, 0.3f));
+        var sameChairFar = Key(new Vector3(0, 0.5f, 6f), new Vector3(0.3f, 0.5f, 0.3f));
+        Assert.True(corridor < hallPastItsEnd, $"corridor {corridor}, hall {hallPastItsEnd}");
+        Assert.True(chairBeforeHer < corridor, $"chair {chairBeforeHer}, corridor {corridor}");
+        Assert.True(chairBeforeHer < sameChairFar);
+    }
+
+    [Fact]
     public void Falloff_is_one_at_the_light_falls_smoothly_and_is_zero_at_the_range()
     {
         Assert.Equal(1, LightSelector.Falloff(0, 5), 5);

@@ -29,6 +29,7 @@ public class WorldFrameBuilderTests : EngineTest
         tri.Add(new MeshRenderer { mesh = mesh, material = new Material(Ashgrove.Engine.Color.White) { surface = SurfaceDetail.Planks } });
         Create("Lamp").At(0, 2, 0).Add(new Light { type = LightType.Point, intensity = 1.5f, range = 4 });
         Create("Dead").Add(new Light { intensity = 0 });
+        Create("Fill").At(0, 1, -5).Add(new Light { type = LightType.Point, intensity = 0.5f, range = 3, highlights = false });
 
         Assert.True(_builder.Fill(Engine, _frame));
 
@@ -43,8 +44,10 @@ public class WorldFrameBuilderTests : EngineTest
         var rendererFront = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         Assert.True(Vector3.Dot(rendererFront, mesh.normals[0]) > 0.99f);
         Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255 }, data.Colors);
-        var light = Assert.Single(_frame.Lights);
-        Assert.Equal((LightKind.Point, 1.5f, 4f), (light.Kind, light.Intensity, light.Range));
+        Assert.Equal(2, _frame.Lights.Count);
+        Assert.Equal((LightKind.Point, 1.5f, 4f), (_frame.Lights[0].Kind, _frame.Lights[0].Intensity, _frame.Lights[0].Range));
+        // A light without highlights is a fill: the shader gives it only its diffuse share.
+        Assert.Equal((LightKind.Fill, 0.5f, 3f), (_frame.Lights[1].Kind, _frame.Lights[1].Intensity, _frame.Lights[1].Range));
     }
 
     [Fact]
@@ -86,5 +89,30 @@ public class WorldFrameBuilderTests : EngineTest
         _builder.Fill(Engine, _frame);
         Assert.NotSame(first, _frame.Items[0].Mesh);
         Assert.Equal(first.Key, _frame.Items[0].Mesh!.Key);
+    }
+
+    [Fact]
+    public void A_flickering_baked_lamp_switches_between_kept_states_without_baking_again()
+    {
+        Create("Cam").Add(new Camera());
+        var floor = Create("Floor").At(0, 0, 3);
+        var renderer = floor.Add(new MeshRenderer { mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(4, 0.1f, 4)).Build("Floor") });
+        var lamp = Create("Lamp").At(0, 1.5f, 3).Add(new Light { type = LightType.Point, intensity = 1, range = 8, baked = true });
+        LightBaker.Bake(renderer, [lamp]);
+
+        MeshData Drawn() { _builder.Fill(Engine, _frame); return Assert.Single(_frame.Items).Mesh!; }
+        var on = Drawn();
+        lamp.enabled = false;
+        var off = Drawn();
+        lamp.enabled = true;
+        var onAgain = Drawn();
+        lamp.enabled = false;
+
+        Assert.True(on.BakedLight!.Max() > 0.1f);
+        Assert.Equal(0f, off.BakedLight!.Max());
+        Assert.NotEqual(on.Key, off.Key);
+        Assert.Same(on, onAgain);
+        Assert.Same(off, Drawn());
+        Assert.DoesNotContain(_frame.Lights, l => !l.Baked);
     }
 }

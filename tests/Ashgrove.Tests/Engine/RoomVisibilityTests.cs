@@ -58,4 +58,26 @@ public class RoomVisibilityTests : EngineTest
         Assert.Equal(Bit("West"), _rooms.RoomsOf(sign.GetComponent<MeshRenderer>()!));
         Assert.Equal(ulong.MaxValue, new RoomVisibility().Visible(Vector3.Zero, Matrix4x4.Identity));
     }
+
+    [Theory]
+    // From the middle of the west room, facing the doorway to the east room.
+    [InlineData(2f, 0f, true)]     // in line with the doorway
+    [InlineData(1f, 1.7f, false)]  // in the east room's corner, behind the wall beside the doorway
+    [InlineData(-2f, 1.7f, true)]  // in her own room: the whole screen
+    public void A_box_in_a_room_seen_through_a_doorway_shows_only_where_the_doorway_lets_it(float x, float z, bool shows)
+    {
+        Seen(new Vector3(-3, 1.5f, 0), 90f);
+        var box = new Bounds(new Vector3(x, 0.5f, z), new Vector3(0.25f));
+        Assert.Equal(shows, _rooms.MayShow(Bit(x > 0 ? "East" : "West"), box));
+    }
+
+    [Fact]
+    public void A_box_reaching_behind_the_eye_or_in_a_room_not_seen_is_judged_safely()
+    {
+        Seen(new Vector3(-3, 1.5f, 0), 90f);
+        Assert.True(_rooms.MayShow(Bit("East"), new Bounds(new Vector3(-3, 1.5f, 0), new Vector3(8, 1, 0.2f))));
+        _doorOpen = false;
+        Seen(new Vector3(-3, 1.5f, 0), 90f);
+        Assert.False(_rooms.MayShow(Bit("East"), new Bounds(new Vector3(2, 0.5f, 0), new Vector3(0.25f))));
+    }
 }

@@ -95,7 +95,7 @@ public static class HeroineRig
         var camera1 = scene.Create("Camera1", tps);
         // A faint light from behind the camera keeps her readable in the darkest rooms without lighting the room.
         scene.Create("HeroineFillLight", tps).At(0, 0.3f, 0.2f)
-            .Add(new Light { type = LightType.Point, color = Color.FromHex("#c9c4d8"), intensity = 0.55f, range = 4.5f });
+            .Add(new Light { type = LightType.Point, color = Color.FromHex("#c9c4d8"), intensity = 0.55f, range = 4.5f, highlights = false });
 
         var fps = scene.Create("fpsCamera", pivot).At(0, 0.08f, 0.12f).Tagged(GameTags.MainCamera);
         var eyes = fps.Add(new Camera { fieldOfView = 65, nearClipPlane = 0.03f, farClipPlane = 60, depth = 1, backgroundColor = Color.FromHex("#030305") });

@@ -5,7 +5,7 @@ namespace Ashgrove.Game.Content;
 
 /// <summary>
 /// Furniture made of boxes and shapes, placed by a <see cref="Placement"/> (origin at the middle of its footprint,
-/// local +Z its front). Big pieces block walking; small ones do not.
+/// local +Z its front). Big pieces block walking; small ones do not, but her camera keeps out of them.
 /// </summary>
 internal static class FurnitureKit
 {
@@ -30,6 +30,7 @@ internal static class FurnitureKit
         p.Box(Wood, new(0, 0.92f, -0.19f), new(0.48f, 0.06f, 0.05f), tone);
         foreach (var (x, z) in Corners(0.19f, 0.18f))
             p.Box(Wood, new(x, 0.22f, z), new(0.04f, 0.45f, 0.04f), tone * 0.8f);
+        p.KeepsCameraOut(new(0, 0.475f, -0.01f), new(0.48f, 0.95f, 0.44f));
     }
 
     public static void Sofa(Placement p, HouseSurface fabric, float w = 2.0f)
@@ -261,6 +262,7 @@ internal static class FurnitureKit
         p.Shape(Wood, Primitive.Cylinder, new(0, 0.03f, 0), new(0.4f, 0.06f, 0.4f), 0.5f);
         p.Box(HousePalette.FabricGreen, new(0.08f, 1.35f, 0.05f), new(0.32f, 0.8f, 0.16f), 0.6f);
         p.Shape(HousePalette.Leather, Primitive.Sphere, new(-0.05f, 1.8f, 0), new(0.28f, 0.12f, 0.28f), 0.6f);
+        p.KeepsCameraOut(new(0, 0.93f, 0), new(0.4f, 1.86f, 0.4f));
     }
 
     public static void Workbench(Placement p, float w = 2.2f)
@@ -314,6 +316,7 @@ internal static class FurnitureKit
         p.Shape(HousePalette.Iron, Primitive.Cylinder, new(0, 0.18f, 0), new(0.62f, 0.05f, 0.62f), 0.4f);
         p.Shape(HousePalette.Iron, Primitive.Cylinder, new(0, 0.72f, 0), new(0.62f, 0.05f, 0.62f), 0.4f);
         if (blocks) p.Blocks(new(0, 0.45f, 0), new(0.62f, 0.9f, 0.62f));
+        else p.KeepsCameraOut(new(0, 0.45f, 0), new(0.62f, 0.9f, 0.62f));
     }
 
     public static void Crate(Placement p, float s = 0.6f, float y = 0, bool blocks = true)
@@ -322,6 +325,7 @@ internal static class FurnitureKit
         p.Box(Wood, new(0, y + s / 2, s / 2 + 0.005f), new(s - 0.04f, 0.08f, 0.01f), 0.4f);
         p.Box(Wood, new(0, y + s / 2, -s / 2 - 0.005f), new(s - 0.04f, 0.08f, 0.01f), 0.4f);
         if (blocks) p.Blocks(new(0, y + s / 2, 0), new(s, s, s));
+        else p.KeepsCameraOut(new(0, y + s / 2, 0), new(s, s, s));
     }
 
     public static void FuseBox(Placement p)
@@ -370,6 +374,7 @@ internal static class FurnitureKit
         p.Box(HousePalette.Brass, new(0, 1.05f, -0.17f), new(0.03f, 0.16f, 0.03f), 0.7f);
         p.Box(HousePalette.Wood, new(0, 1.55f, -0.19f), new(0.5f, 0.62f, 0.03f), 0.5f);
         p.Box(HousePalette.DarkGlass, new(0, 1.55f, -0.17f), new(0.42f, 0.54f, 0.01f), 1f);
+        p.KeepsCameraOut(new(0, 0.46f, 0.02f), new(0.55f, 0.92f, 0.42f));
     }
 
     public static void Toilet(Placement p)

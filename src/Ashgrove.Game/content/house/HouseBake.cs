@@ -20,7 +20,20 @@ internal sealed record HouseBake(IReadOnlyList<Light> Lights, float MinEdge, flo
     /// </summary>
     public float ToleranceOn(Color color) => Tolerance / Math.Clamp(MathF.Max(color.r, MathF.Max(color.g, color.b)), 0.1f, 1f);
 
-    /// <summary>The baked lights under <paramref name="root"/> (whether switched on now or not).</summary>
-    public static HouseBake From(SceneObject root) =>
-        new(root.GetComponentsInChildren<Light>(includeInactive: true).Where(l => l.baked).ToList(), RoomEdge, RoomTolerance);
+    /// <summary>
+    /// The baked lights under <paramref name="root"/> and in the other scenes loaded with it (a level's steady lights,
+    /// such as a fire, are built before the house), whether switched on now or not: a light that is off, or whose
+    /// level is not being played, adds nothing.
+    /// </summary>
+    public static HouseBake From(SceneObject root)
+    {
+        var lights = root.GetComponentsInChildren<Light>(includeInactive: true).Where(l => l.baked).ToList();
+        foreach (var scene in root.Scene.Engine.Scenes.Loaded)
+        {
+            if (scene == root.Scene) continue;
+            foreach (var o in scene.Objects)
+                if (o.GetComponent<Light>() is { baked: true } l) lights.Add(l);
+        }
+        return new(lights, RoomEdge, RoomTolerance);
+    }
 }

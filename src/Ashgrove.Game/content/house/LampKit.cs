@@ -80,8 +80,9 @@ internal static class LampKit
         var lightColor = kind is Kind.BareBulb or Kind.Lantern ? HousePalette.BareBulbLight : HousePalette.LampLight;
         var lightAt = kind is Kind.Pendant or Kind.Table or Kind.Floor ? bulb - new Vector3(0, 0.08f, 0) : bulb;
         var lightObj = scene.Create(name, parent).At(lightAt);
-        // A flickering lamp stays live; a steady one is baked into the rooms.
-        lightObj.Add(new Light { type = LightType.Point, color = lightColor, intensity = intensity, range = range, baked = !flickers });
+        // Every lamp is baked into the rooms: a flickering one only switches its baked share on and off, which costs
+        // far less than lighting the rooms round it per pixel.
+        lightObj.Add(new Light { type = LightType.Point, color = lightColor, intensity = intensity, range = range, baked = true });
 
         var glow = scene.Create(name + "Glow", parent).At(bulb);
         glow.WithMesh(glowMesh.Build($"{name}.Glow"), kind is Kind.Pendant or Kind.Table or Kind.Floor or Kind.Sconce ? GlowShade.Material : HousePalette.Bulb.Material);

@@ -70,4 +70,7 @@ internal readonly struct Placement
 
     /// <summary>Blocks walking over the piece's footprint: a local box from the floor up to <paramref name="height"/>.</summary>
     public void Blocks(Vector3 localCenter, Vector3 localSize) => _g.Obstacle(Point(localCenter), TurnSize(localSize));
+
+    /// <summary>Keeps her camera (only) out of a local box: a piece people walk past that the camera must not enter.</summary>
+    public void KeepsCameraOut(Vector3 localCenter, Vector3 localSize) => _g.CameraBlock(Point(localCenter), TurnSize(localSize));
 }

@@ -14,6 +14,7 @@ internal sealed class RoomGeometry
 
     private readonly List<(HouseSurface surface, MeshBuilder builder)> _parts = new();
     private readonly List<(Vector3 center, Vector3 size)> _obstacles = new();
+    private readonly List<Bounds> _cameraBlocks = new();
     private readonly List<BoxPiece> _boxes = new();
     private readonly SolidBoxes _solids = new();
 
@@ -114,6 +115,9 @@ internal sealed class RoomGeometry
     /// <summary>A box (axis-aligned, world space) that blocks walking and the navigation grid.</summary>
     public void Obstacle(Vector3 center, Vector3 size) => _obstacles.Add((center, size));
 
+    /// <summary>A box that only her camera keeps out of (a small prop people walk past).</summary>
+    public void CameraBlock(Vector3 center, Vector3 size) => _cameraBlocks.Add(new Bounds(center, size / 2));
+
     /// <summary>
     /// Makes the room's objects under <paramref name="parent"/>: one renderer per surface, and its obstacles. With
     /// <paramref name="bake"/>, faces are split where its lights pool and the lights are baked in.
@@ -138,6 +142,11 @@ internal sealed class RoomGeometry
         {
             var blockers = scene.Create("Obstacles", root);
             foreach (var (center, size) in _obstacles) HouseColliders.Solid(blockers, center, size);
+        }
+        if (_cameraBlocks.Count > 0)
+        {
+            var props = scene.Create("CameraBlockers", root);
+            props.Add(new CameraBlocker { boxes = _cameraBlocks.Select(b => b with { center = b.center - props.transform.position }).ToArray() });
         }
         return root;
     }

@@ -30,7 +30,7 @@ internal static class Level2Floor
         zone.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.5f, 2, 1.3f), center = new Vector3(0, 1, 0) });
         zone.Add(new AudioSource { clip = UiSounds.Clip(SoundNames.DoorCreak), playOnAwake = false, spatialBlend = 1, minDistance = 1, maxDistance = 10, volume = 0.25f });
 
-        var footCamera = FootCamera(scene, zone, out var footClip);
+        var footCamera = FootCamera(scene, zone, rig.Root.transform, out var footClip);
         var footMove = footCamera.GetComponent<AnimationController>()!;
         rig.Root.GetComponent<PlayerScript>()!.CameraOnObject = footMove;
 
@@ -41,6 +41,9 @@ internal static class Level2Floor
         // The look at her feet is brief: the question then waits with her own view back.
         footClip.AddEvent(FootLookSeconds, answer.LookBackFunction, nameof(answer.LookBackFunction));
         UiKit.Button(panel, nameof(ShoesAnswer.ShoesOffFunction), RectLayout.Anchored(new(0.5f, 1), new(-130, -12), new(240, 52)), YesText, Key.Y, answer.ShoesOffFunction);
+        // The matchbox on the table is in reach from the boards: its use panel would carry the question too, over a Use
+        // that strikes the match.
+        if (hub.IntractionPanel is { } use) panel.Add(new HideWhenActive { alsoHidden = [use] });
         panel.SetActive(false);
         var no = UiKit.Button(controls, nameof(ShoesAnswer.KeepShoesFunction), RectLayout.Anchored(new(0.5f, 0), new(130, PanelTop + 130 - 12 - 52), new(240, 52)), NoText, Key.N, answer.KeepShoesFunction);
         no.gameObject.SetActive(false);
@@ -56,12 +59,14 @@ internal static class Level2Floor
         return answer;
     }
 
-    // A camera over the boards that sinks from head height to her feet; it stays put, so her own steering is unchanged.
-    private static SceneObject FootCamera(Scene scene, SceneObject zone, out AnimationClip clip)
+    // A camera on the stove's side of the boards, facing her as she comes in from the hall, that sinks from head height
+    // to her feet and keeps them in sight as she steps on; it stays put, so her own steering is unchanged.
+    private static SceneObject FootCamera(Scene scene, SceneObject zone, Transform heroine, out AnimationClip clip)
     {
-        var start = new Vector3(-1.1f, 1.7f, -1.0f);
-        var end = new Vector3(-0.8f, 0.6f, -0.75f);
+        var start = new Vector3(1.4f, 1.7f, -0.2f);
+        var end = new Vector3(1.0f, 0.6f, -0.1f);
         var cam = scene.Create("FootCamera", zone).At(start);
+        cam.Add(new LookAtWhileShown { target = heroine, height = 0.15f });
         cam.Add(new Camera { fieldOfView = 55, nearClipPlane = 0.03f, farClipPlane = 40, depth = 10, backgroundColor = Color.FromHex("#030305") });
         cam.Add(new Light { type = LightType.Point, color = Color.FromHex("#8d9cc0"), intensity = 0.6f, range = 3 });
         Vector3 Look(Vector3 from) => LookEuler(from, new Vector3(0, 0.15f, 0));

@@ -28,7 +28,8 @@ internal static class Level5Breaker
         var ui = UiKit.Canvas(scene, "Level5Canvas", sortingOrder: 20);
         var health = FadePanel.Build(ui, "HealthFadePanel", new FadeTiming(0.08f, 0.1f, 0.6f), Hurt).Root;
 
-        var challenge = UiKit.Panel(ui, "TapPopUp", RectLayout.Anchored(new(0.5f, 0.5f), new(0, 140), new(620, 150))).gameObject;
+        // The challenge and its buttons stand above the captions, which the footsteps and the bats keep filling.
+        var challenge = UiKit.Panel(ui, "TapPopUp", RectLayout.Anchored(new(0.5f, 0.5f), new(0, 40), new(620, 150))).gameObject;
         UiKit.Label(challenge, "TapPrompt", RectLayout.Stretch(Vector2.Zero, new(1, 0), new(16, 12), new(-16, 70)), TapPrompt, UiStyle.LabelSize);
         var bar = UiKit.Bar(challenge, "BreakerFillBar", RectLayout.Anchored(new(0.5f, 1), new(0, -24), new(560, 26)));
         challenge.SetActive(false);
@@ -38,9 +39,10 @@ internal static class Level5Breaker
         scene.Create("Handle", lever).At(0, 0.12f, 0).Scaled(0.05f, 0.26f, 0.05f).WithMesh(Primitive.Cube, Color.FromHex("#7a1f18"));
         var breaker = breakerObject.Add(new AnimationController());
 
-        var tap = UiKit.Button(ui, nameof(TriggerAnimationScript.TapTapButtonFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -UiStyle.Margin / 2), new(260, 60)), TapCaption, Key.T);
+        RectLayout ButtonAt() => RectLayout.Anchored(new(0.5f, 0.5f), new(0, 155), new(260, 60));
+        var tap = UiKit.Button(ui, nameof(TriggerAnimationScript.TapTapButtonFunction), ButtonAt(), TapCaption, Key.T);
         tap.gameObject.SetActive(false);
-        var resume = UiKit.Button(ui, nameof(TriggerAnimationScript.AnimationResumeFunction), RectLayout.Anchored(new(0.5f, 1), new(0, -UiStyle.Margin / 2), new(260, 60)), ResumeCaption, Key.G);
+        var resume = UiKit.Button(ui, nameof(TriggerAnimationScript.AnimationResumeFunction), ButtonAt(), ResumeCaption, Key.G);
         resume.gameObject.SetActive(false);
 
         var bats = BatSwarm(scene, rig.Root);

@@ -68,7 +68,8 @@ internal static class Level7Content
             scene.Create("Flame" + k, fire).At(x, 0.05f, (k % 2) * 0.12f).Add(ParticlePresets.Flame(2.2f)).Prewarm(1);
             if (k % 2 == 0) scene.Create("Smoke" + k, fire).At(x, 1.0f, 0).Add(ParticlePresets.Smoke(1.6f)).Prewarm(3);
         }
-        scene.Create("FireLight", fire).At(0, 0.8f, -0.3f).Add(new Light { color = Color.FromHex("#ff7a30"), intensity = 2.2f, range = 7 });
+        // Baked into the house round it, which costs nothing per pixel; putting the fire out takes its share away.
+        scene.Create("FireLight", fire).At(0, 0.8f, -0.3f).Add(new Light { color = Color.FromHex("#ff7a30"), intensity = 2.2f, range = 7, baked = true });
         var crackle = fire.Add(new AudioSource { loop = true, playOnAwake = true, spatialBlend = 1, minDistance = 2, maxDistance = 14, volume = 0.9f });
         if (UiSounds.Audible(scene.Engine)) crackle.clip = UiSounds.Clip(SoundNames.FireCrackle);
         var zone = scene.Create("FireZone", fire).Tagged(GameTags.Fire);

@@ -13,8 +13,11 @@ internal static class Level7Strike
 {
     public const string BatDescription = "An old baseball bat, heavy at the end.";
     public const string StrikeState = "BatStrike";
-    public const float StrikeLength = 3.2f;
-    public const float HitTime = 0.95f;
+    // The scene starts under the task fade's black: she holds the bat cocked until the fade has half cleared, so
+    // the player sees the whole swing.
+    public static readonly float WindUpAt = FadeTiming.InAndOut.Hold + FadeTiming.InAndOut.Out / 2;
+    public static readonly float HitTime = WindUpAt + 0.95f;
+    public static readonly float StrikeLength = WindUpAt + 3.2f;
     private const float DoorStep = 0.6f;
 
     public sealed record Parts(SceneObject Bat, SceneObject HitZone, SceneObject Scene, SceneObject Exit, FilmParts Film);
@@ -43,18 +46,21 @@ internal static class Level7Strike
         var zone = exit.Add(new PlayerZone());
         zone.onEnter = () => Leave(zone, world, main, film);
 
-        var cut = StrikeScene(scene, level, world, main, grandpa, exit, look);
+        var cut = StrikeScene(scene, level, world, main, grandpa, exit, look, bat.Root);
         return new Parts(bat.Root, hit, cut, exit, film);
     }
 
     // Seen from the side: her stand-in winds up and swings; the bat, a moving trigger, meets Grandpa and he goes down.
-    private static SceneObject StrikeScene(Scene scene, SceneObject level, GamePlayWorld world, FunctionCallonAnimationScript main, GrandpaAnimationScript grandpa, SceneObject exit, int look)
+    private static SceneObject StrikeScene(Scene scene, SceneObject level, GamePlayWorld world, FunctionCallonAnimationScript main, GrandpaAnimationScript grandpa, SceneObject exit, int look, SceneObject dropped)
     {
         var at = grandpa.WayPoint!.position;
         var root = scene.Create("BatStrikeScene", level).Inactive();
         // Laid out for his mark; played where he really stopped, so the swing meets his body.
         root.Add(new StageAtTarget { target = grandpa.transform, laidOutAt = at });
-        CutSceneCamera.Build(scene, root, "BatStrikeCamera", at + new Vector3(2.3f, 1.5f, -1.6f), at + new Vector3(0, 1.0f, -0.7f), 50, Color.FromHex("#ffb070"), 5);
+        // The bat she drops as the fade falls is the one in her fist here: it is not left lying in the shot, nor at her
+        // feet afterwards offering itself again.
+        root.Add(new CallWhenShown { shown = () => dropped.SetActive(false) });
+        CutSceneCamera.Build(scene, root, "BatStrikeCamera", at + new Vector3(2.4f, 1.6f, -1.7f), at + new Vector3(0, 1.25f, -0.7f), 58, Color.FromHex("#ffb070"), 5);
 
         var aveli = scene.Create("StrikeAveli", root).At(at + new Vector3(0, 0, -1.25f));
         var model = HeroineModel.Build(scene, aveli, HeroineLook.All[look]);
@@ -71,12 +77,15 @@ internal static class Level7Strike
         if (fist != null) swing.transform.position = fist.position;
 
         // The bat sweeps from over her right shoulder across his chest.
+        var w = WindUpAt;
         var anim = root.Add(new AnimationController());
         anim.AddState(StrikeState, new AnimationClip(StrikeState, StrikeLength)
-            .Rotation(arm, 0, new Vector3(-40, 0, 0)).Rotation(arm, 0.6f, new Vector3(-150, 0, 30)).Rotation(arm, HitTime, new Vector3(-80, 0, -30), Ease.InOutSine)
+            .Rotation(arm, 0, new Vector3(-40, 0, 0)).Rotation(arm, w, new Vector3(-40, 0, 0))
+            .Rotation(arm, w + 0.6f, new Vector3(-150, 0, 30)).Rotation(arm, HitTime, new Vector3(-80, 0, -30), Ease.InOutSine)
             // Up over her shoulder, cocked, then the barrel driven through his chest and on past him.
-            .Rotation("StrikeBat", 0, Level2Content.UpAlong(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", 0.6f, Level2Content.UpAlong(new(0.4f, 0.7f, -0.6f)))
-            .Rotation("StrikeBat", HitTime, Level2Content.UpAlong(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", 1.3f, Level2Content.UpAlong(new(-0.9f, -0.2f, 0.35f)))
+            .Rotation("StrikeBat", 0, Level2Content.UpAlong(new(0.3f, 0.8f, -0.5f))).Rotation("StrikeBat", w, Level2Content.UpAlong(new(0.3f, 0.8f, -0.5f)))
+            .Rotation("StrikeBat", w + 0.6f, Level2Content.UpAlong(new(0.4f, 0.7f, -0.6f)))
+            .Rotation("StrikeBat", HitTime, Level2Content.UpAlong(new(-0.35f, 0.05f, 0.94f)), Ease.InOutSine).Rotation("StrikeBat", w + 1.3f, Level2Content.UpAlong(new(-0.9f, -0.2f, 0.35f)))
             // Felled against the back door, his axe would strike it and stand him up again.
             .AddEvent(0, () => { foreach (var axe in grandpa.gameObject.GetComponentsInChildren<GrandpaAxeScript>()) axe.enabled = false; }, "AxeDown")
             .AddEvent(StrikeLength, () =>

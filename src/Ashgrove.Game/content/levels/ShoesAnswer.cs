@@ -40,6 +40,12 @@ public sealed class ShoesAnswer : ZoneBehaviour
         footCamera?.SetActive(false);
         if (h.PickObjectCounter > 0) h.fpsCamera?.SetActive(true);
         h.JoystickObj?.SetActive(true);
+        // The question was written over the use panel's text: give back what is in reach its own, or nothing.
+        if (h.IntractionPanel is { activeSelf: true } use)
+        {
+            if (h.TriggerObjectTaskName.Length == 0) use.SetActive(false);
+            else if (h.IntractionDescriptionText != null) h.IntractionDescriptionText.text = h.TriggerObjectDescription?.text ?? "";
+        }
         Log.Info("Shoes off: she walks on in silence.");
     }
 

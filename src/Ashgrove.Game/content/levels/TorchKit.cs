@@ -54,6 +54,7 @@ internal static class TorchKit
         glow.Add(new Light { type = LightType.Point, color = BeamColour, intensity = 0.25f, range = 1.8f });
         beam.Add(new KeepOutOfWalls { from = pivot.transform });
         glow.Add(new KeepOutOfWalls { from = pivot.transform });
+        beam.Add(new AimAtSight { from = pivot.transform, range = BeamRange });
         var dust = scene.Create("TorchDust", glow).At(0, 0, 1.6f);
         dust.Add(ParticlePresets.BeamDust(new Vector3(0.45f, 0.35f, 1.5f))).Prewarm(6);
 

@@ -92,6 +92,8 @@ public static class StartGameScene
         opening.AveliAnimationObj = cutscene.Root;
         opening.keyPannel = ui.KeyPannel;
         opening.doorPannel = ui.DoorPannel;
+        // The tips are done with once the door opens: they would hang over the hall.
+        cutscene.Root.Add(new CallWhenShown { shown = () => { ui.DoorPannel.SetActive(false); ui.KeyPannel.SetActive(false); } });
         opening.sensitivitySlider = ui.Sensitivity;
         rig.Root.Add(opening);
 

@@ -220,6 +220,17 @@ public class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void A_source_without_a_clip_is_not_worth_a_warning_where_nothing_can_be_heard()
+    {
+        Engine.Audio.SetDevice(new SilentAudioDevice());
+        Source().Play();
+        Assert.False(LogLines.Contains("has no clip to play", LogLevel.Warning));
+        Engine.Audio.SetDevice(_device);
+        Source(null, "Heard").Play();
+        Assert.True(LogLines.Contains("'Heard' has no clip to play", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Time_set_before_play_or_while_playing_seeks_the_device_voice()
     {
         var s = Source(Clip(10));

@@ -61,13 +61,14 @@ public class CameraTests : HeroineTest
         Assert.Equal(expected, Yaw(h.CameraRig.transform), 2);
     }
 
-    public enum Blocker { Wall, Wardrobe, Ceiling, OpenDoor }
+    public enum Blocker { Wall, Wardrobe, Ceiling, OpenDoor, Chair }
 
     [Theory]
     [InlineData(Blocker.Wall)]
     [InlineData(Blocker.Wardrobe)]
     [InlineData(Blocker.Ceiling)]
     [InlineData(Blocker.OpenDoor)] // a leaf that no longer blocks walking once it swings
+    [InlineData(Blocker.Chair)] // a prop she walks past, without a collider
     public void The_camera_is_pulled_in_front_of_what_stands_behind_her_and_eases_back_when_it_goes(Blocker kind)
     {
         Floor();
@@ -85,6 +86,14 @@ public class CameraTests : HeroineTest
             Input.SetAxisOverride("Mouse Y", null);
             Assert.Equal(h.FreeLook.m_TiltMax, h.FreeLook.tiltAngle, 3);
         }
+        if (kind == Blocker.Chair)
+        {
+            // Looking up swings the camera down behind her, through the seat.
+            Input.SetAxisOverride("Mouse Y", 5);
+            Host.Step(30);
+            Input.SetAxisOverride("Mouse Y", null);
+            Assert.Equal(-h.FreeLook.m_TiltMin, h.FreeLook.tiltAngle, 3);
+        }
         Host.Step();
         var cam = h.TpsCamera.transform.position;
         var near = h.TpsCamera.GetComponent<Camera>()!.nearClipPlane;
@@ -96,6 +105,13 @@ public class CameraTests : HeroineTest
         Assert.Equal(h.FreeLook.cameraDistance < h.FreeLook.m_HideBodyDistance, h.FreeLook.bodyHidden);
 
         blocker.SetActive(false);
+        if (kind == Blocker.Chair)
+        {
+            // Looking down again, clear of the floor.
+            Input.SetAxisOverride("Mouse Y", -5);
+            Host.Step(30);
+            Input.SetAxisOverride("Mouse Y", null);
+        }
         Host.RunFor(2.5f);
         Assert.Equal(full, h.FreeLook.cameraDistance, 2);
         Assert.False(h.FreeLook.bodyHidden);
@@ -119,9 +135,10 @@ public class CameraTests : HeroineTest
             case Blocker.Ceiling:
                 return (Wall("Ceiling", new Vector3(0, HousePlan.WallHeight + 0.1f, 0), new Vector3(8, 0.2f, 8)), Bounds.FromMinMax(new(-4, HousePlan.WallHeight, -4), new(4, 3, 4)));
             default:
-                // The house's own wardrobe, its doors towards her.
+                // The house's own wardrobe, its doors towards her; or a dining chair, its back to her.
                 var g = new RoomGeometry("Props");
-                FurnitureKit.Wardrobe(new Placement(g, new Vector3(0, 0, -1.5f), 0), 1.2f);
+                if (kind == Blocker.Chair) FurnitureKit.Chair(new Placement(g, new Vector3(0, 0, -1.5f), 2));
+                else FurnitureKit.Wardrobe(new Placement(g, new Vector3(0, 0, -1.5f), 0), 1.2f);
                 var built = g.Build(Scene, Create("Props"));
                 var renderers = built.GetComponentsInChildren<MeshRenderer>();
                 Assert.NotEmpty(renderers);

@@ -51,4 +51,16 @@ public sealed class YardSceneTests : MenuTest
         Host.Step(1);
         Assert.Equal(SoundNames.FootstepsWood[0], sounds.footstepVariations[0].name);
     }
+
+    [Fact]
+    public void The_tips_go_when_the_door_opens_so_none_hangs_over_the_hall()
+    {
+        Named("keyPannel").SetActive(true);
+        Named("doorPannel").SetActive(true);
+        Named(HeroineRig.RootName).GetComponent<StartGameSceneScript>()!.DoorOpenFunction();
+        Host.Step(1);
+        Assert.True(Named("StartDoorKeyCutscene").activeSelf);
+        Assert.False(Named("doorPannel").activeSelf);
+        Assert.False(Named("keyPannel").activeSelf);
+    }
 }
