@@ -1,123 +1,155 @@
 using System.Numerics;
 using Raylib_cs;
-using Log = Ashgrove.Engine.Log;
 
 namespace Ashgrove.Desktop;
 
 /// <summary>
-/// Draws a frame's recorded UI through Raylib, run by run. Plain shapes are drawn with a shader that only passes
-/// the vertex colour on: a software GL samples no texture for them, which makes panels several times cheaper to fill.
+/// Turns a frame's recorded UI into quads, run by run, and draws them in one upload: a software GL pays dearly for
+/// Raylib's per-corner calls. Where the UI's shaders did not build, the same quads go through Raylib's batch.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    /// <summary>The key of the runs drawn with the flat shader; textured runs are keyed by their texture id.</summary>
+    /// <summary>The key of the runs of plain shapes; images are keyed by their texture id.</summary>
     public const int FlatKey = -1;
 
-
-    private const string FlatFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
+    /// <summary>The key of the runs of text, whatever its font.</summary>
+    public const int TextKey = -2;
 
     private readonly Vector2[] _fan = new Vector2[80];
-    private Shader _flat;
-    private bool _flatTried, _flatOn;
+    private readonly UiQuadList _quads;
+    private UiPrograms? _programs;
+    private UiGpuBatch? _gpu;
+    private TextLineAtlas? _atlas;
+    private bool _loaded;
 
-    public void Paint(UiDrawList<UiCommand> list)
+    public UiPainter() => _quads = new UiQuadList(Drain);
+
+    public void Paint(UiDrawList<UiCommand> list, int screenWidth)
     {
-        LoadFlat();
+        Load();
         // The UI's shapes are wound either way; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
+        if (_atlas != null) PrepareText(list, screenWidth);
+        _quads.Clear();
         for (var run = 0; run < list.RunCount; run++)
-        {
-            SetFlat(list.KeyOf(run) == FlatKey);
-            foreach (ref readonly var c in list.ItemsOf(run)) Execute(c);
-        }
-        SetFlat(false);
-        Rlgl.DrawRenderBatchActive();
+            foreach (ref readonly var c in list.ItemsOf(run)) Add(c);
+        Drain(_quads);
         Rlgl.EnableBackfaceCulling();
     }
 
-    // Without the flat shader the default one draws shapes from Raylib's white texture: the same look, just slower.
-    private void LoadFlat()
+    // Before the frame's quads: the atlas draws the lines it lacks.
+    private void PrepareText(UiDrawList<UiCommand> list, int screenWidth)
     {
-        if (_flatTried) return;
-        _flatTried = true;
-        _flat = Raylib.LoadShaderFromMemory(null, FlatFragment);
-        if (_flat.Id == 0 || _flat.Id == Rlgl.GetShaderIdDefault())
+        _atlas!.BeginFrame(screenWidth);
+        for (var run = 0; run < list.RunCount; run++)
+            foreach (ref readonly var c in list.ItemsOf(run))
+            {
+                if (c.Op != UiOp.Text) continue;
+                var lines = c.Layout!.Lines;
+                for (var i = 0; i < lines.Length; i++)
+                    if (lines[i].Count > 0) _atlas.Add(c.Layout, i, c.Flag, c.A, c.Texture);
+            }
+        _atlas.Prepare();
+    }
+
+    private void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        _programs = new UiPrograms();
+        _gpu = new UiGpuBatch();
+        if (_programs.Ready && _gpu.Ready)
         {
-            Log.Warning("The UI's flat shader did not compile; shapes use the default one.");
-            _flat = default;
+            _atlas = new TextLineAtlas(_programs);
+            return;
         }
+        _programs.Dispose();
+        _gpu.Dispose();
+        _programs = null;
+        _gpu = null;
     }
 
-    private void SetFlat(bool on)
+    private void Drain(UiQuadList quads)
     {
-        if (_flat.Id == 0 || on == _flatOn) return;
-        _flatOn = on;
-        if (on) Raylib.BeginShaderMode(_flat);
-        else Raylib.EndShaderMode();
+        if (_gpu != null && _programs != null) _gpu.Draw(quads, _programs);
+        else UiImmediate.Draw(quads);
+        quads.Clear();
     }
 
-    private void Execute(in UiCommand c)
+    private void Add(in UiCommand c)
     {
+        var q = _quads;
+        if (c.Op is >= UiOp.Rect and <= UiOp.Triangle) q.Use(UiProgramKind.Flat, 0);
         switch (c.Op)
         {
             case UiOp.Rect:
-                Raylib.DrawRectangleRec(c.Rect, c.Color);
+                UiShapes.Rect(q, c.Rect, c.Color);
                 break;
             case UiOp.Rounded:
-                RoundedShapes.Fill(c.Rect, c.F0, c.Color);
+                UiShapes.Rounded(q, c.Rect, c.F0, c.Color);
                 break;
             case UiOp.RoundedLines:
-                RoundedShapes.Outline(c.Rect, c.F0, c.F1, c.Color);
+                UiShapes.RoundedOutline(q, c.Rect, c.F0, c.F1, c.Color);
                 break;
             case UiOp.Line:
-                Raylib.DrawLineEx(c.A, c.B, c.F0, c.Color);
+                UiShapes.Line(q, c.A, c.B, c.F0, c.Color);
                 break;
             case UiOp.Circle:
-                Raylib.DrawCircleV(c.A, c.F0, c.Color);
+                UiShapes.Circle(q, c.A, c.F0, c.Color);
                 break;
             case UiOp.Ring:
-                Raylib.DrawRing(c.A, c.F0, c.F1, 0, 360, c.I0, c.Color);
+                UiShapes.Ring(q, c.A, c.F0, c.F1, c.I0, c.Color);
                 break;
             case UiOp.Triangle:
-                Raylib.DrawTriangle(c.A, c.B, c.C, c.Color);
+                UiShapes.Triangle(q, c.A, c.B, c.C, c.Color);
                 break;
             case UiOp.Texture:
-                Raylib.DrawTexturePro(c.Texture, c.Source, c.Rect, Vector2.Zero, 0, c.Color);
+                if (c.Texture.Id == 0) break;
+                q.Use(UiProgramKind.Textured, c.Texture.Id);
+                UiShapes.Texture(q, c.Texture.Width, c.Texture.Height, c.Source, c.Rect, c.Color);
                 break;
             case UiOp.Radial:
-                DrawRadial(c);
+                AddRadial(c);
                 break;
             case UiOp.Text:
-                DrawText(c);
+                AddText(c);
                 break;
         }
     }
 
-    private static void DrawText(in UiCommand c)
+    private void AddText(in UiCommand c)
     {
         var layout = c.Layout!;
-        var quads = layout.Quads;
+        var lines = layout.Lines;
         var y = c.F0;
-        foreach (var line in layout.Lines)
+        for (var i = 0; i < lines.Length; i++, y += c.F1)
         {
+            ref readonly var line = ref lines[i];
+            if (line.Count == 0) continue;
             var at = LineOrigin(line, c.Rect, c.Align, y);
-            if (c.Flag) Glyphs(c.Texture, quads.Slice(line.First, line.Count), at + c.A, c.Color2);
-            Glyphs(c.Texture, quads.Slice(line.First, line.Count), at, c.Color);
-            y += c.F1;
+            if (_atlas != null && _atlas.TryGet(layout, i, c.Flag, out var slot))
+            {
+                AddCachedLine(slot, at, c.Color, c.Flag ? c.Color2 : default);
+                continue;
+            }
+            var glyphs = layout.Quads.Slice(line.First, line.Count);
+            _quads.Use(UiProgramKind.Textured, c.Texture.Id);
+            if (c.Flag) UiShapes.Glyphs(_quads, c.Texture, glyphs, at + c.A, c.Color2);
+            UiShapes.Glyphs(_quads, c.Texture, glyphs, at, c.Color);
         }
     }
 
-    private static void Glyphs(Texture2D texture, ReadOnlySpan<TextLayout.Quad> quads, Vector2 at, Color tint)
+    // The line's box copied texel for texel from the atlas (whose rows run bottom up, as a render target's do).
+    private void AddCachedLine(in TextLineAtlas.Slot slot, Vector2 at, Color color, Color shadow)
     {
-        foreach (ref readonly var q in quads)
-            Raylib.DrawTexturePro(texture, new Rectangle(q.SourceX, q.SourceY, q.SourceWidth, q.SourceHeight),
-                new Rectangle(at.X + q.X, at.Y + q.Y, q.Width, q.Height), Vector2.Zero, 0, tint);
+        var atlas = _atlas!;
+        _quads.Use(UiProgramKind.CachedText, atlas.TextureId);
+        float w = atlas.Width, h = atlas.Height;
+        float x0 = at.X + slot.OffsetX, y0 = at.Y + slot.OffsetY, x1 = x0 + slot.Width, y1 = y0 + slot.Height;
+        float u0 = slot.X / w, u1 = (slot.X + slot.Width) / w;
+        float v0 = (h - slot.Y) / h, v1 = (h - slot.Y - slot.Height) / h;
+        _quads.Quad(new UiVertex(x0, y0, u0, v0, color) { Shadow = shadow }, new UiVertex(x0, y1, u0, v1, color) { Shadow = shadow },
+            new UiVertex(x1, y1, u1, v1, color) { Shadow = shadow }, new UiVertex(x1, y0, u1, v0, color) { Shadow = shadow });
     }
 
     /// <summary>Where a line's pen starts: aligned in the rectangle, on whole pixels so glyphs stay crisp.</summary>
@@ -133,16 +165,15 @@ internal sealed class UiPainter : IDisposable
     }
 
     // A fan from the centre to points on the rectangle's edge, sweeping fill x 360 degrees from the origin side.
-    private void DrawRadial(in UiCommand c)
+    private void AddRadial(in UiCommand c)
     {
         var texture = c.Texture;
         var src = c.Source;
         var r = c.Rect;
-        var fill = c.F0;
         var tint = c.Color;
         // Angles on screen with y down: 0 right, 90 down; a growing angle turns clockwise.
         var start = (c.I0 & 3) switch { 0 => 90f, 1 => 0f, 2 => -90f, _ => 180f };
-        var sweep = 360f * fill * (c.Flag ? 1 : -1);
+        var sweep = 360f * c.F0 * (c.Flag ? 1 : -1);
         var steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / 6f), 1, _fan.Length - 1);
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         for (var i = 0; i <= steps; i++)
@@ -154,39 +185,32 @@ internal sealed class UiPainter : IDisposable
         }
         var tw = (float)texture.Width;
         var th = (float)texture.Height;
-        // Each slice is a quad with its last corner repeated: the textured draws around it are quads too, and a
-        // change of mode would start a new draw on Raylib's white texture.
-        Rlgl.CheckRenderBatchLimit(steps * 4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        _quads.Use(UiProgramKind.Textured, texture.Id);
+        // Each slice is a quad with its last corner repeated.
         for (var i = 0; i < steps; i++)
         {
-            var a = _fan[i];
-            var b = _fan[i + 1];
-            // Raylib draws 2D triangles whose corners run counter-clockwise on screen.
-            var cross = a.X * b.Y - a.Y * b.X;
-            if (cross > 0) (a, b) = (b, a);
-            Vertex(Vector2.Zero);
-            Vertex(a);
-            Vertex(b);
-            Vertex(b);
+            var a = Vertex(Vector2.Zero);
+            var b = Vertex(_fan[i]);
+            var e = Vertex(_fan[i + 1]);
+            _quads.Quad(a, b, e, e);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
 
-        void Vertex(Vector2 unit)
+        UiVertex Vertex(Vector2 unit)
         {
             var u = (unit.X + 1) * 0.5f;
             var v = (unit.Y + 1) * 0.5f;
-            Rlgl.TexCoord2f((src.X + src.Width * u) / tw, (src.Y + src.Height * v) / th);
-            Rlgl.Vertex2f(centre.X + unit.X * r.Width * 0.5f, centre.Y + unit.Y * r.Height * 0.5f);
+            return new UiVertex(centre.X + unit.X * r.Width * 0.5f, centre.Y + unit.Y * r.Height * 0.5f,
+                (src.X + src.Width * u) / tw, (src.Y + src.Height * v) / th, tint);
         }
     }
 
     public void Dispose()
     {
-        if (_flat.Id != 0) Raylib.UnloadShader(_flat);
-        _flat = default;
+        _atlas?.Dispose();
+        _atlas = null;
+        _programs?.Dispose();
+        _gpu?.Dispose();
+        _programs = null;
+        _gpu = null;
     }
 }

@@ -52,7 +52,7 @@ public sealed class UiRenderer : IDisposable
     {
         Check();
         _inFrame = false;
-        _painter.Paint(_list);
+        _painter.Paint(_list, Canvas.ScreenWidth);
         LastFrame = (_list.ItemCount, _list.RunCount);
         _list.Clear();
         if (_layouts.Count > MaxCachedLayouts) _layouts.Clear();
@@ -364,7 +364,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (layout.Quads.Length == 0) return;
         var rect = ToRl(r);
-        // The glyphs' own box, so text overlapping nothing else batches with other text of its font.
+        // The glyphs' own box, so text overlapping nothing else batches with other text (cached lines share one atlas).
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         var ly = y;
         var grow = shadow ?? Vector2.Zero;
@@ -381,7 +381,7 @@ public sealed class UiRenderer : IDisposable
             ly += lineHeight;
         }
         var bounds = new UiRect(minX - 1, minY - 1, maxX - minX + 2, maxY - minY + 2);
-        Add((int)font.Texture.Id, bounds, new UiCommand
+        Add(UiPainter.TextKey, bounds, new UiCommand
         {
             Op = UiOp.Text, Layout = layout, Texture = font.Texture, Rect = rect, Align = align, F0 = y, F1 = lineHeight,
             Flag = shadow != null, A = grow, Color = color, Color2 = shadowColor,
