@@ -8,8 +8,11 @@ internal static class LightingShader
     public const int MaxDirectional = 2;
     public const int MaxFills = 1;
 
-    /// <summary>The vertex shader; baked meshes carry their baked light (linear) in the tangent attribute.</summary>
-    public static string Vertex(bool baked) => $"#version 330 core\n#define BAKED {(baked ? 1 : 0)}\n" + VertexBody;
+    /// <summary>The vertex shader; baked meshes carry their baked light (linear) in the tangent attribute. With no live
+    /// lights to add (<paramref name="bakedOnly"/>) the baked light goes out already multiplied by the vertex colour: one
+    /// value fewer to interpolate per pixel.</summary>
+    public static string Vertex(bool baked, bool bakedOnly = false) =>
+        $"#version 330 core\n#define BAKED {(baked ? 1 : 0)}\n#define BAKED_ONLY {(baked && bakedOnly ? 1 : 0)}\n" + VertexBody;
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -27,7 +30,8 @@ internal static class LightingShader
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec3 fragLocal;
-        out vec3 fragLocalNormal;
+        // Only picks the face's plane for the patterns: one value a triangle is enough.
+        flat out vec3 fragLocalNormal;
         out vec3 fragTint;
         void main()
         {
@@ -37,6 +41,9 @@ internal static class LightingShader
         #if BAKED
             // The ambient's lean towards light from above, as the live path has it per pixel.
             fragBaked = vertexTangent.rgb + ambient * (0.8 + 0.2 * normalize(mat3(matNormal) * vertexNormal).y);
+        #if BAKED_ONLY
+            fragBaked *= fragTint;
+        #endif
         #endif
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = mat3(matNormal) * vertexNormal;
@@ -50,8 +57,9 @@ internal static class LightingShader
     /// unlit path, the baked path and each surface pattern are compiled separately rather than chosen by a uniform.
     /// Each adds exactly <paramref name="livePoints"/>, <paramref name="liveSpots"/> and (unbaked only) <paramref name="liveDirs"/>
     /// lights: a software GPU pays for a loop's body even when it runs no times, so its loops have a fixed length.</summary>
-    public static string Fragment(bool unlit, SurfacePattern pattern, bool baked = false, int livePoints = 0, int liveSpots = 0, int liveDirs = 0, int liveFills = 0) =>
-        $"#version 330 core\n#define UNLIT {(unlit ? 1 : 0)}\n#define BAKED {(baked && !unlit ? 1 : 0)}\n#define PATTERN {(int)pattern}\n"
+    public static string Fragment(bool unlit, SurfacePattern pattern, bool baked = false, int livePoints = 0, int liveSpots = 0, int liveDirs = 0, int liveFills = 0,
+        FogMode fog = FogMode.Off) =>
+        $"#version 330 core\n#define UNLIT {(unlit ? 1 : 0)}\n#define BAKED {(baked && !unlit ? 1 : 0)}\n#define PATTERN {(int)pattern}\n#define FOG_MODE {(int)fog}\n"
         + $"#define LIVE_POINTS {Math.Clamp(livePoints, 0, MaxPoints)}\n#define LIVE_SPOTS {Math.Clamp(liveSpots, 0, MaxSpots)}\n"
         + $"#define LIVE_DIRS {Math.Clamp(liveDirs, 0, MaxDirectional)}\n#define LIVE_FILLS {Math.Clamp(liveFills, 0, MaxFills)}\n" + FragmentBody;
 
@@ -60,7 +68,7 @@ internal static class LightingShader
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragLocal;
-        in vec3 fragLocalNormal;
+        flat in vec3 fragLocalNormal;
         in vec3 fragTint;
         #if BAKED
         in vec3 fragBaked;
@@ -75,7 +83,6 @@ internal static class LightingShader
         uniform vec3 ambient;
         uniform float exposure;
         uniform float invGamma;
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform float vignette;
@@ -258,6 +265,9 @@ internal static class LightingShader
         {
         #if UNLIT
             vec3 color = baseColor.rgb * fragTint + emission;
+        #elif BAKED && LIVE_POINTS == 0 && LIVE_SPOTS == 0 && LIVE_FILLS == 0
+            // The baked light arrives multiplied by the vertex colour already.
+            vec3 color = baseColor.rgb * patternShade(fragLocal) * fragBaked + emission;
         #elif BAKED
             vec3 albedo = baseColor.rgb * fragTint * patternShade(fragLocal);
             // The ambient and the lamps that do not move come baked per vertex; only the live lights are added here.
@@ -270,11 +280,9 @@ internal static class LightingShader
             for (int i = 0; i < LIVE_POINTS; i++) addPoint(i, N, V, diffuse, shine);
             for (int i = 0; i < LIVE_SPOTS; i++) addSpot(i, N, V, diffuse, shine);
             vec3 color = albedo * diffuse + shine * (0.04 + 0.6 * gloss) + emission;
-        #elif LIVE_FILLS > 0
+        #else
             vec3 N = normalize(fragNormal);
             for (int i = 0; i < LIVE_FILLS; i++) addFill(i, N, diffuse);
-            vec3 color = albedo * diffuse + emission;
-        #else
             vec3 color = albedo * diffuse + emission;
         #endif
         #else
@@ -299,15 +307,21 @@ internal static class LightingShader
             vec3 color = albedo * diffuse + shine * (0.04 + 0.6 * gloss) + emission;
         #endif
 
-            if (fogMode != 0)
+            // The fog's kind is compiled in: a software GPU would work out every kind behind a uniform's branches.
+        #if FOG_MODE != 0
             {
                 float d = length(viewPos - fragWorld);
-                float vis = 1.0;
-                if (fogMode == 1) vis = clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
-                else if (fogMode == 2) vis = exp(-fogParams.x * d);
-                else { float k = fogParams.x * d; vis = exp(-k * k); }
+        #if FOG_MODE == 1
+                float vis = clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
+        #elif FOG_MODE == 2
+                float vis = exp(-fogParams.x * d);
+        #else
+                float k = fogParams.x * d;
+                float vis = exp(-k * k);
+        #endif
                 color = mix(fogColor, color, vis);
             }
+        #endif
 
             color = shoulder(color * exposure);
             color = encodePow(color, invGamma);

@@ -38,7 +38,7 @@ public sealed unsafe class Renderer3D : IDisposable
         // How many light slots its loops read, exactly: slots past the chosen lights are uploaded dark.
         public int Points, Spots, Dirs, Fills;
         public int Base, Emission, Gloss, Scale;
-        public int ViewPos, Ambient, Exposure, InvGamma, FogMode, FogColor, FogParams, Vignette, ScreenSize;
+        public int ViewPos, Ambient, Exposure, InvGamma, FogColor, FogParams, Vignette, ScreenSize;
         public int PointPos, PointColor, SpotPos, SpotDir, SpotColor, DirDir, DirColor, FillPos, FillColor;
         public long FrameSet = -1;
         public readonly int[] LastPoints = new int[LightingShader.MaxPoints];
@@ -56,8 +56,11 @@ public sealed unsafe class Renderer3D : IDisposable
     private const int FillTiers = LightingShader.MaxFills + 1;
     private static readonly int LitPrograms = Patterns * PointTiers.Length * SpotTiers.Length * DirTiers * FillTiers;
     private static readonly int ProgramCount = 1 + 2 * LitPrograms;
-    private readonly Program?[] _programs = new Program?[ProgramCount];
-    private readonly bool[] _failed = new bool[ProgramCount];
+    // Every permutation again per kind of fog: the frame's fog picks the set.
+    private static readonly int FogModes = Enum.GetValues<FogMode>().Length;
+    private readonly Program?[] _programs = new Program?[ProgramCount * FogModes];
+    private readonly bool[] _failed = new bool[ProgramCount * FogModes];
+    private FogMode _fog = FogMode.Off;
     private Material _material;
     private readonly Dictionary<string, GpuMesh> _meshes = new(StringComparer.Ordinal);
     private readonly GpuMesh?[] _primitives = new GpuMesh?[Enum.GetValues<PrimitiveKind>().Length];
@@ -148,11 +151,12 @@ public sealed unsafe class Renderer3D : IDisposable
     {
         baked &= !unlit;
         if (baked) dirs = 0;
-        var index = unlit ? 0 : LitIndex(baked, pattern, pointTier, spotTier, dirs, fills);
+        var index = (unlit ? 0 : LitIndex(baked, pattern, pointTier, spotTier, dirs, fills)) + (int)_fog * ProgramCount;
         if (_programs[index] is { } ready) return ready;
         if (_failed[index]) return Fallback(unlit, pattern, baked, pointTier, spotTier, dirs, fills);
-        var shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex(baked),
-            LightingShader.Fragment(unlit, pattern, baked, PointTiers[pointTier], SpotTiers[spotTier], dirs, fills));
+        var bakedOnly = baked && pointTier == 0 && spotTier == 0 && fills == 0;
+        var shader = Raylib.LoadShaderFromMemory(LightingShader.Vertex(baked, bakedOnly),
+            LightingShader.Fragment(unlit, pattern, baked, PointTiers[pointTier], SpotTiers[spotTier], dirs, fills, _fog));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _failed[index] = true;
@@ -170,7 +174,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Fills = unlit ? 0 : fills,
             Base = Loc("baseColor"), Emission = Loc("emission"), Gloss = Loc("gloss"), Scale = Loc("objectScale"),
             ViewPos = Loc("viewPos"), Ambient = Loc("ambient"), Exposure = Loc("exposure"), InvGamma = Loc("invGamma"),
-            FogMode = Loc("fogMode"), FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
+            FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
             Vignette = Loc("vignette"), ScreenSize = Loc("screenSize"),
             PointPos = Loc("pointPos"), PointColor = Loc("pointColor"),
             SpotPos = Loc("spotPos"), SpotDir = Loc("spotDir"), SpotColor = Loc("spotColor"),
@@ -233,6 +237,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Raylib.BeginMode3D(camera);
 
         PrepareLights(frame);
+        _fog = frame.Fog.Mode is >= FogMode.Off and <= FogMode.ExponentialSquared ? frame.Fog.Mode : FogMode.ExponentialSquared;
         _current = frame;
         _eye = eye;
         _exposure = exposure;
@@ -421,8 +426,6 @@ public sealed unsafe class Renderer3D : IDisposable
         var invGamma = 1f / Math.Clamp(frame.Gamma, 0.5f, 5f);
         Raylib.SetShaderValue(shader, p.InvGamma, &invGamma, ShaderUniformDataType.Float);
         var fog = frame.Fog;
-        var mode = (int)fog.Mode;
-        Raylib.SetShaderValue(shader, p.FogMode, &mode, ShaderUniformDataType.Int);
         var fogColor = ColorSpace.ToLinear(fog.Color);
         Raylib.SetShaderValue(shader, p.FogColor, &fogColor, ShaderUniformDataType.Vec3);
         var fogParams = new Vector3(MathF.Max(0, fog.Density), fog.Start, fog.End);
