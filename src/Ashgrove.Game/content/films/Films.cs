@@ -20,8 +20,8 @@ public static class Films
     private static readonly Color Live = new(0, 0, 0, 0);
     private static readonly Color Dim = new(0, 0, 0, 0.55f);
     private static readonly Color Flash = new(1, 0.95f, 0.8f, 0.35f);
-    private static readonly Color BatColour = Color.FromHex("#2b2126");
-    private static readonly Vector3 BatSize = new(0.46f, 0.05f, 0.18f);
+    // Bats a little larger than life, so they read in a dark shot; the flap folds the wings in.
+    private static readonly Vector3 BatSize = new(1.15f);
 
     // The ending's morning: a pale sky, a low warm sun behind the trees, the night's fog thinning to a rosy haze.
     private static readonly Color DawnWash = new(1, 0.85f, 0.7f, 0.12f);
@@ -95,7 +95,7 @@ public static class Films
         for (var i = 0; i < 14; i++)
         {
             var name = "FilmBat" + i;
-            scene.Create(name, swarm).At(box).WithMesh(Primitive.Cube, BatColour).Scaled(BatSize.X, BatSize.Y, BatSize.Z);
+            scene.Create(name, swarm).At(box).WithMesh(BatMeshes.Spread, new Material(Color.White)).Scaled(BatSize.X, BatSize.Y, BatSize.Z);
             var leave = 2 + 0.12f * i;
             var to = box + new Vector3(-1.2f + 2.4f * (float)random.NextDouble(), -0.4f + 1.2f * (float)random.NextDouble(), 2.6f + (float)random.NextDouble());
             flight.Active(name, 0, false).Active(name, leave, true)

@@ -10,10 +10,6 @@ namespace Ashgrove.Game.Content;
 /// </summary>
 public sealed class BatSwarm : Behaviour
 {
-    private static readonly Color Hide = Color.FromHex("#1c1615");
-    private static readonly Color Membrane = Color.FromHex("#2a1e1c");
-    private static readonly Lazy<Mesh> BodyMesh = new(MakeBody);
-    private static readonly Lazy<Mesh> WingMesh = new(MakeWing);
 
     private readonly List<Bat> _bats = new();
     private float _time;
@@ -46,7 +42,7 @@ public sealed class BatSwarm : Behaviour
             var body = gameObject.Scene.Create($"Bat{i + 1}", gameObject);
             var size = R(0.8f, 1.2f);
             body.transform.localScale = new Vector3(size);
-            gameObject.Scene.Create("Body", body).WithMesh(BodyMesh.Value, new Material(Color.White));
+            gameObject.Scene.Create("Body", body).WithMesh(BatMeshes.Body, new Material(Color.White));
             _bats.Add(new Bat
             {
                 Body = body.transform,
@@ -64,33 +60,8 @@ public sealed class BatSwarm : Behaviour
     private Transform Wing(SceneObject body, int side)
     {
         var hinge = gameObject.Scene.Create(side < 0 ? "WingL" : "WingR", body).At(side * 0.022f, 0.005f, 0);
-        gameObject.Scene.Create("Membrane", hinge).Scaled(side, 1, 1).WithMesh(WingMesh.Value, new Material(Color.White));
+        gameObject.Scene.Create("Membrane", hinge).Scaled(side, 1, 1).WithMesh(BatMeshes.Wing, new Material(Color.White));
         return hinge.transform;
-    }
-
-    private static Mesh MakeBody() => new MeshBuilder()
-        .AddPrimitive(Primitive.Sphere, Vector3.Zero, new Vector3(0.05f, 0.045f, 0.09f), color: Hide)
-        .AddPrimitive(Primitive.Sphere, new Vector3(0, 0.01f, 0.055f), new Vector3(0.035f), color: Hide)
-        .AddPrimitive(Primitive.Cone, new Vector3(-0.012f, 0.03f, 0.06f), new Vector3(0.012f, 0.025f, 0.012f), color: Hide)
-        .AddPrimitive(Primitive.Cone, new Vector3(0.012f, 0.03f, 0.06f), new Vector3(0.012f, 0.025f, 0.012f), color: Hide)
-        .Build("BatBody");
-
-    // The right wing, flat, hinged at x = 0: a leading edge out to the tip and a scalloped trailing edge between the
-    // fingers. Drawn from both sides; the left wing is the same mesh mirrored.
-    private static Mesh MakeWing()
-    {
-        Vector3 P(float x, float z) => new(x, 0, z);
-        var outline = new[] { P(0, 0.03f), P(0.08f, 0.05f), P(0.2f, 0.035f), P(0.15f, -0.02f), P(0.12f, -0.06f), P(0.08f, -0.035f), P(0.045f, -0.07f), P(0, -0.04f) };
-        var b = new MeshBuilder();
-        var hinge = P(0.02f, 0);
-        for (var i = 0; i < outline.Length; i++)
-        {
-            var a = outline[i];
-            var c = outline[(i + 1) % outline.Length];
-            b.AddTriangle(hinge, a, c, Membrane);
-            b.AddTriangle(hinge, c, a, Membrane);
-        }
-        return b.Build("BatWing");
     }
 
     public override void Update()

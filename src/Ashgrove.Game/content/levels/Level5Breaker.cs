@@ -114,17 +114,11 @@ internal static class Level5Breaker
         return new Parts(zoneScript, script, lever);
     }
 
-    // Dark shapes circling her head, shown when the bats win.
+    // Bats wheeling round her head, shown when the bats win.
     private static SceneObject BatSwarm(Scene scene, SceneObject heroine)
     {
-        var swarm = scene.Create("BatsObj", heroine).At(0, 1.7f, 0).Inactive();
-        var spin = new AnimationClip("Circle", 1.2f, loop: true).Rotation("", 0, Vector3.Zero).Rotation("", 0.6f, new Vector3(0, 180, 0)).Rotation("", 1.2f, new Vector3(0, 360, 0));
-        for (var i = 0; i < 6; i++)
-        {
-            var a = i * MathF.Tau / 6;
-            scene.Create("Bat" + i, swarm).At(MathF.Cos(a) * 0.6f, 0.1f * (i % 3), MathF.Sin(a) * 0.6f).Scaled(0.3f, 0.04f, 0.12f).WithMesh(Primitive.Cube, Color.FromHex("#141014"));
-        }
-        swarm.Add(new AnimationController()).AddState("Circle", spin);
+        var swarm = scene.Create("BatsObj", heroine).At(0, 1.6f, 0).Inactive();
+        swarm.Add(new BatSwarm { count = 8, radius = 0.65f, speed = 2.8f, seed = 23 });
         return swarm;
     }
 }
