@@ -86,12 +86,22 @@ internal static class Level5Breaker
                 script.AnimationPauseFunction();
                 if (script.Count < TriggerAnimationScript.TapChallengePause) resume.gameObject.SetActive(true);
             }, nameof(TriggerAnimationScript.AnimationPauseFunction));
-        clip.AddEvent(BreakerSeconds, () => challenge.SetActive(false), "BreakerUp");
+        var watch = BreakerCamera(scene, breakerObject, rig.Root.transform);
+        // Held up, the lever needs her no more: her own camera comes back as she turns to go.
+        watch.doneWhenHidden = challenge;
+        clip.AddEvent(BreakerSeconds, () =>
+        {
+            challenge.SetActive(false);
+            watch.on = false;
+        }, "BreakerUp");
         breaker.AddState(TriggerAnimationScript.BreakerState, clip);
 
+        var box0 = HousePlan.Spot("FuseBox");
         var film = Films.BatsBurst(scene, level);
         film.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
-        var before = scene.Create("SecondPointPlayer", level).At(-3.9f, 0, 0.2f).Rotated(0, 180, 0);
+        // She faces the fuse box.
+        var facing = EulerAngles.FromQuaternion(EulerAngles.LookRotation(Vector3.Normalize((box0 - StandSpot) with { Y = 0 }), Vector3.UnitY));
+        var before = scene.Create("SecondPointPlayer", level).At(StandSpot).Rotated(facing.X, facing.Y, facing.Z);
         var zone = scene.Create("FuseRoomTrigger", level).At(-3.9f, 1, 1.25f);
         zone.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.9f) });
         var zoneScript = zone.Add(new TriggerAnimationScript
@@ -113,6 +123,19 @@ internal static class Level5Breaker
         zoneScript.functioncallonanimation = main;
         return new Parts(zoneScript, script, lever);
     }
+
+    // From the room's far corner, over her shoulder: the fuse box and the lever beside her, not behind her head.
+    private static SpotCamera BreakerCamera(Scene scene, SceneObject breaker, Transform heroine)
+    {
+        var box = HousePlan.Spot("FuseBox");
+        var at = new Vector3(-2.6f, 1.85f, 0.55f);
+        var cam = scene.Create("BreakerCamera", breaker).At(at - breaker.transform.position);
+        cam.Add(new Camera { fieldOfView = 64, nearClipPlane = 0.05f, farClipPlane = 30, depth = 10, backgroundColor = Color.FromHex("#030305"), enabled = false });
+        return cam.Add(new SpotCamera { heroine = heroine, spot = StandSpot, reach = 1.0f, work = box });
+    }
+
+    // Where the film leaves her, before the fuse box.
+    private static readonly Vector3 StandSpot = new(-3.9f, 0, 0.2f);
 
     // Bats wheeling round her head, shown when the bats win.
     private static SceneObject BatSwarm(Scene scene, SceneObject heroine)
