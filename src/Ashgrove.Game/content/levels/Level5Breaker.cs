@@ -96,12 +96,10 @@ internal static class Level5Breaker
         }, "BreakerUp");
         breaker.AddState(TriggerAnimationScript.BreakerState, clip);
 
-        var box0 = HousePlan.Spot("FuseBox");
         var film = Films.BatsBurst(scene, level);
         film.Screen.GetComponent<FilmCamera>()!.hideWhileFilming = rig.Looks;
-        // She faces the fuse box.
-        var facing = EulerAngles.FromQuaternion(EulerAngles.LookRotation(Vector3.Normalize((box0 - StandSpot) with { Y = 0 }), Vector3.UnitY));
-        var before = scene.Create("SecondPointPlayer", level).At(StandSpot).Rotated(facing.X, facing.Y, facing.Z);
+        // Facing the fuse box on the wall before her.
+        var before = scene.Create("SecondPointPlayer", level).At(StandSpot).Rotated(0, 180, 0);
         var zone = scene.Create("FuseRoomTrigger", level).At(-3.9f, 1, 1.25f);
         zone.Add(new BoxCollider { isTrigger = true, size = new Vector3(1.4f, 2, 0.9f) });
         var zoneScript = zone.Add(new TriggerAnimationScript
