@@ -59,7 +59,8 @@ public sealed class FreeLookCam : Behaviour
     private Vector3 m_CamDefaultLocal;
     private float m_DefaultDistance;
     private float m_CurrentDistance;
-    private float m_DistanceVelocity;
+    private float m_CurrentSide, m_CurrentBack;
+    private float m_DistanceVelocity, m_SideVelocity;
     private bool m_Ready;
 
     public float lookAngle => m_LookAngle;
@@ -84,6 +85,8 @@ public sealed class FreeLookCam : Behaviour
             m_CamDefaultLocal = m_Cam.localPosition;
             m_DefaultDistance = m_CamDefaultLocal.Length();
             m_CurrentDistance = m_DefaultDistance;
+            m_CurrentSide = (m_CamDefaultLocal with { Z = 0 }).Length();
+            m_CurrentBack = MathF.Abs(m_CamDefaultLocal.Z);
         }
         m_Ready = true;
         FindTargetIfNeeded();
@@ -162,38 +165,71 @@ public sealed class FreeLookCam : Behaviour
         transform.position = Vector3.Lerp(transform.position, m_Target.position, t);
     }
 
+    // The camera keeps its shoulder offset and is pulled in along its line of sight: pulled in along the line from
+    // her head instead, it would close on the back of her head and put it over the middle of the picture.
     private void ProtectFromWallClip(float dt)
     {
         if (m_Cam == null || m_Pivot == null || m_DefaultDistance < 1e-4f) return;
         var origin = m_Pivot.position;
-        var direction = m_Pivot.TransformDirection(m_CamDefaultLocal / m_DefaultDistance);
-        var wanted = m_DefaultDistance;
+        var side = m_CamDefaultLocal with { Z = 0 };
+        var back = new Vector3(0, 0, m_CamDefaultLocal.Z);
+        float sideLength = side.Length(), backLength = back.Length();
         var mask = m_CollisionMask ?? GameLayers.SolidWorld;
-        // The middle and four corners of the view: a thin ray alone slips past a door frame the near plane cuts.
-        var right = m_Pivot.TransformDirection(Vector3.UnitX) * m_ClipRadius;
-        var up = m_Pivot.TransformDirection(Vector3.UnitY) * m_ClipRadius;
         // Door leaves stop blocking once they swing, so people brush past them; the camera must still keep out of them.
         var leaves = SwingingLeafCollider.SwungIn(Engine);
         var props = CameraBlocker.Of(Engine);
-        foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, right + up, right - up, -right + up, -right - up])
-        {
-            var reach = m_DefaultDistance + m_ClipMargin;
-            if (Physics.Raycast(origin + offset, direction, out var hit, reach, mask)) reach = hit.distance;
-            foreach (var leaf in leaves)
-                if (HitsLeaf(leaf, origin + offset, direction, reach, out var at)) reach = at;
-            foreach (var prop in props) reach = prop.Clip(origin + offset, direction, reach);
-            if (reach < m_DefaultDistance + m_ClipMargin) wanted = MathF.Min(wanted, Math.Clamp(reach - m_ClipMargin, 0f, m_DefaultDistance));
-        }
 
-        if (wanted < m_CurrentDistance)
+        var wantedSide = 0f;
+        var sideDirection = Vector3.Zero;
+        if (sideLength > 1e-4f)
         {
-            // In at once: a lagging pull-in would show the inside of the wall for a few frames.
-            m_CurrentDistance = wanted;
-            m_DistanceVelocity = 0;
+            sideDirection = m_Pivot.TransformDirection(side / sideLength);
+            wantedSide = Math.Clamp(Reach(origin, sideDirection, sideLength + m_ClipMargin, mask, leaves, props) - m_ClipMargin, 0f, sideLength);
         }
-        else m_CurrentDistance = SmoothDamp(m_CurrentDistance, wanted, ref m_DistanceVelocity, m_ReturnTime, dt);
-        m_Cam.localPosition = m_CamDefaultLocal / m_DefaultDistance * m_CurrentDistance;
+        m_CurrentSide = Ease(m_CurrentSide, wantedSide, ref m_SideVelocity, dt);
+
+        var wantedBack = backLength;
+        if (backLength > 1e-4f)
+        {
+            var shoulder = origin + sideDirection * m_CurrentSide;
+            var direction = m_Pivot.TransformDirection(back / backLength);
+            // The middle and four corners of the view: a thin ray alone slips past a door frame the near plane cuts.
+            var right = m_Pivot.TransformDirection(Vector3.UnitX) * m_ClipRadius;
+            var up = m_Pivot.TransformDirection(Vector3.UnitY) * m_ClipRadius;
+            foreach (var offset in (ReadOnlySpan<Vector3>)[Vector3.Zero, right + up, right - up, -right + up, -right - up])
+            {
+                var reach = Reach(shoulder + offset, direction, backLength + m_ClipMargin, mask, leaves, props);
+                if (reach < backLength + m_ClipMargin) wantedBack = MathF.Min(wantedBack, Math.Clamp(reach - m_ClipMargin, 0f, backLength));
+            }
+        }
+        m_CurrentBack = Ease(m_CurrentBack, wantedBack, ref m_DistanceVelocity, dt);
+
+        var local = (sideLength > 1e-4f ? side / sideLength * m_CurrentSide : Vector3.Zero) + (backLength > 1e-4f ? back / backLength * m_CurrentBack : Vector3.Zero);
+        m_Cam.localPosition = local;
+        m_CurrentDistance = local.Length();
         HideBody(m_CurrentDistance < m_HideBodyDistance && m_Cam.gameObject.activeInHierarchy);
+    }
+
+    // In at once: a lagging pull-in would show the inside of the wall for a few frames. Out smoothly.
+    private float Ease(float current, float wanted, ref float velocity, float dt)
+    {
+        if (wanted < current)
+        {
+            velocity = 0;
+            return wanted;
+        }
+        return SmoothDamp(current, wanted, ref velocity, m_ReturnTime, dt);
+    }
+
+    // How far a ray goes before something the camera keeps out of stops it (at most reach).
+    private static float Reach(Vector3 from, Vector3 direction, float reach, LayerMask mask,
+        IReadOnlyList<SwingingLeafCollider> leaves, IReadOnlyList<CameraBlocker> props)
+    {
+        if (Physics.Raycast(from, direction, out var hit, reach, mask)) reach = hit.distance;
+        foreach (var leaf in leaves)
+            if (HitsLeaf(leaf, from, direction, reach, out var at)) reach = at;
+        foreach (var prop in props) reach = prop.Clip(from, direction, reach);
+        return reach;
     }
 
     private static bool HitsLeaf(SwingingLeafCollider leaf, Vector3 origin, Vector3 direction, float reach, out float distance)
