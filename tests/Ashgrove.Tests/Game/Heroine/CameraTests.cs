@@ -165,6 +165,34 @@ public class CameraTests : HeroineTest
         Assert.Equal(views[1].position, cam.transform.position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pulled_in_by_a_wall_behind_her_the_camera_keeps_to_her_shoulder_unless_a_wall_stands_there_too(bool wallAtRight)
+    {
+        Floor();
+        var h = Heroine(Vector3.Zero);
+        Wall("Behind", new Vector3(0, 1.5f, -1.3f), new Vector3(6, 3, 0.2f));
+        // She faces +Z: her right shoulder is towards -X in the pivot's axes, which carry the camera's +X offset.
+        var rightward = h.TpsCamera.transform.parent!.TransformDirection(Vector3.UnitX);
+        // A wall along her side, its face 0.4 m off her middle.
+        if (wallAtRight) Wall("Beside", rightward * 0.45f + new Vector3(0, 1.5f, 0), new Vector3(0.1f, 3, 6));
+        Host.Step(3);
+
+        var local = h.TpsCamera.transform.localPosition;
+        Assert.True(h.FreeLook.cameraDistance < HeroineRig.TpsCameraOffset.Length());
+        var pivot = h.TpsCamera.transform.parent!.position;
+        var cam = h.TpsCamera.transform.position;
+        var near = h.TpsCamera.GetComponent<Camera>()!.nearClipPlane;
+        if (wallAtRight)
+        {
+            Assert.True(local.X < HeroineRig.TpsCameraOffset.X - 0.1f, $"the camera kept {local.X:0.00} m to the side");
+            Assert.True(Vector3.Dot(cam - pivot, rightward) < 0.4f - near, "the camera is in the wall beside her");
+        }
+        else Assert.Equal(HeroineRig.TpsCameraOffset.X, local.X, 3);
+        Assert.False(Physics.Raycast(pivot, Vector3.Normalize(cam - pivot), Vector3.Distance(cam, pivot)), "something solid lies between the pivot and the camera");
+    }
+
     [Fact]
     public void Follow_camera_stays_short_of_what_blocks_its_line_of_sight()
     {
