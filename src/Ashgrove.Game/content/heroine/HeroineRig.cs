@@ -99,6 +99,10 @@ public static class HeroineRig
 
         var fps = scene.Create("fpsCamera", pivot).At(0, 0.08f, 0.12f).Tagged(GameTags.MainCamera);
         var eyes = fps.Add(new Camera { fieldOfView = 65, nearClipPlane = 0.03f, farClipPlane = 60, depth = 1, backgroundColor = Color.FromHex("#030305") });
+        // Through her eyes the same faint light shows what is within arm's reach or so, never the room beyond: in a
+        // dead-dark room there is otherwise nothing on screen but the interface.
+        scene.Create("EyesFillLight", fps).At(0, 0.1f, -0.1f)
+            .Add(new Light { type = LightType.Point, color = Color.FromHex("#c9c4d8"), intensity = 0.35f, range = 2.6f, highlights = false });
         var held = GameLayers.Of(GameLayers.HeldName);
         eyes.cullingMask = new LayerMask(~(1 << held));
         // What she holds is drawn over the room from her eyes with a near plane of its own: held against a wall, it
