@@ -51,7 +51,8 @@ public sealed record CommandLineOptions
           --frames N           Stop after N frames.
           --seconds S          Stop after S seconds of game time.
           --screenshot FILE    Save the last frame to FILE (PNG; missing folders are created).
-                               Use with --frames or --seconds.
+                               Use with --frames or --seconds; with --bench it is the last measured frame,
+                               the same picture at every run (the bench steps at a fixed rate).
           --script FILE        Run an automation script; the exit status is 0 only if every expectation held.
           --audio-out FILE     Write everything the player hears to FILE, a 48 kHz stereo WAV of the whole run
                                (headless too; missing folders are created).

@@ -144,7 +144,6 @@ public static class CommandLineParser
         if (o.Headless && o.Bench) return Fail("--bench measures drawing; drop --headless.");
         if (o.Headless && o.Fullscreen) return Fail("--fullscreen needs a window; drop --headless.");
         if (o.Headless && o.WindowWidth.HasValue) return Fail("--window needs a window; drop --headless.");
-        if (o.Bench && o.Screenshot != null) return Fail("--bench and --screenshot cannot be combined.");
         if (o.Bench && o.Script != null) return Fail("--bench and --script cannot be combined.");
         // Both write made-up progress: never into the player's own folder by accident.
         if (o.SaveChurn && o.DataDir == null) return Fail("--save-churn writes made-up progress; give it a --data-dir.");

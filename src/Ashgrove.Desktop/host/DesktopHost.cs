@@ -204,6 +204,7 @@ public sealed class DesktopHost : IDisposable
         var sw = new Stopwatch();
         var step = 1f / 60f;
         long uiBytes = 0;
+        var shotFailed = false;
 
         for (var i = 0; i < BenchWarmupFrames + measured && !Raylib.WindowShouldClose(); i++)
         {
@@ -225,6 +226,8 @@ public sealed class DesktopHost : IDisposable
             Rlgl.DrawRenderBatchActive();
             GpuSync.Finish();
             var t3 = sw.Elapsed.TotalMilliseconds;
+            // The bench steps at a fixed rate, so its last frame is the same picture at every run: one to compare looks by.
+            if (i == BenchWarmupFrames + measured - 1 && Options.Screenshot is { } shot && !ScreenCapture.Save(shot)) shotFailed = true;
 
             Raylib.EndDrawing();
             GpuSync.Finish();
@@ -259,7 +262,7 @@ public sealed class DesktopHost : IDisposable
             frame, logic, scene, ui, bare, stats.DrawCalls, stats.Triangles)
             with { AutoScale = _autoScale != null, UiBytesPerFrame = (double)uiBytes / frame.Count, UiBatches = Ui.LastFrame };
         Console.Out.WriteLine(report.ToString());
-        return 0;
+        return shotFailed ? 1 : 0;
     }
 
     public void Dispose()

@@ -20,6 +20,7 @@ public class CommandLineTests
         { new[] { "--screenshot", "out/s.png", "--frames", "30" }, new CommandLineOptions { Screenshot = "out/s.png", Frames = 30 } },
         { new[] { "--script", "a.txt", "--headless" }, new CommandLineOptions { Script = "a.txt", Headless = true } },
         { new[] { "--bench", "--render-scale", "0.5" }, new CommandLineOptions { Bench = true, RenderScale = 0.5f } },
+        { new[] { "--bench", "--screenshot", "b.png" }, new CommandLineOptions { Bench = true, Screenshot = "b.png" } },
         { new[] { "--headless", "--audio-out", "runs/a.wav" }, new CommandLineOptions { Headless = true, AudioOut = "runs/a.wav" } },
         { new[] { "-h" }, new CommandLineOptions { ShowHelp = true } },
         { new[] { "--help", "--headless", "--screenshot", "x.png" }, new CommandLineOptions { ShowHelp = true, Headless = true, Screenshot = "x.png" } },
@@ -60,7 +61,6 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--headless --bench", "--bench")]
     [InlineData("--headless --window 800x600", "--window")]
-    [InlineData("--bench --screenshot a.png", "--bench")]
     [InlineData("--save-churn", "--save-churn")]
     [InlineData("--kill-check 10", "--kill-check")]
     [InlineData("--kill-check 0 --data-dir d", "--kill-check")]
